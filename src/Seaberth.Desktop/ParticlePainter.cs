@@ -1,0 +1,57 @@
+using System.Numerics;
+using Raylib_cs;
+using Seaberth.Engine.Rendering;
+using EngineCamera = Seaberth.Engine.Rendering.Camera;
+using EngineColor = Seaberth.Engine.Maths.Color;
+
+namespace Seaberth.Desktop;
+
+/// <summary>Particles as small camera-facing diamonds, batched by Raylib into a few draw calls.</summary>
+internal sealed class ParticlePainter
+{
+    private readonly ShaderProgram shader;
+
+    public ParticlePainter(ShaderProgram shader) => this.shader = shader;
+
+    public void Draw(RenderSystem scene, EngineCamera camera, Vector3 eye, EngineColor fogColour, Vector3 fog)
+    {
+        if (scene.ParticleSystems.Count == 0) return;
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        shader.Set("eye", eye);
+        shader.Set("fogColour", fogColour);
+        shader.Set("fogRange", fog);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(shader.Shader);
+        foreach (bool glow in (ReadOnlySpan<bool>)[false, true])
+        {
+            Raylib.BeginBlendMode(glow ? BlendMode.Additive : BlendMode.Alpha);
+            foreach (var system in scene.ParticleSystems)
+            {
+                if (system.Glow != glow || system.ParticleCount == 0 || !system.IsActiveAndEnabled) continue;
+                if (!camera.SeesLayer(system.GameObject.Layer)) continue;
+                Rlgl.Begin(DrawMode.Quads);
+                foreach (var particle in system.Particles)
+                {
+                    var centre = system.WorldPosition(particle);
+                    float half = system.SizeOf(particle) * 0.5f;
+                    var c = system.ColorOf(particle);
+                    Rlgl.Color4f(c.R, c.G, c.B, c.A);
+                    Vertex(centre - up * half);
+                    Vertex(centre + right * half);
+                    Vertex(centre + up * half);
+                    Vertex(centre - right * half);
+                }
+                Rlgl.End();
+            }
+            Raylib.EndBlendMode();
+        }
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+}

@@ -1,0 +1,12 @@
+#version 330
+in vec3 vertexPosition;
+in vec4 vertexColor;
+uniform mat4 mvp;
+out vec4 tint;
+out vec3 worldPos;
+void main()
+{
+    tint = vertexColor;
+    worldPos = vertexPosition;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}
