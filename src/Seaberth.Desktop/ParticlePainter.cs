@@ -6,7 +6,7 @@ using EngineColor = Seaberth.Engine.Maths.Color;
 
 namespace Seaberth.Desktop;
 
-/// <summary>Particles as small camera-facing diamonds, batched by Raylib into a few draw calls.</summary>
+/// <summary>Particles as soft round camera-facing sprites, batched by Raylib into a few draw calls.</summary>
 internal sealed class ParticlePainter
 {
     private readonly ShaderProgram shader;
@@ -39,10 +39,12 @@ internal sealed class ParticlePainter
                     float half = system.SizeOf(particle) * 0.5f;
                     var c = system.ColorOf(particle);
                     Rlgl.Color4f(c.R, c.G, c.B, c.A);
-                    Vertex(centre - up * half);
-                    Vertex(centre + right * half);
-                    Vertex(centre + up * half);
-                    Vertex(centre - right * half);
+                    var r = right * half;
+                    var u = up * half;
+                    Corner(centre - r - u, 0f, 0f);
+                    Corner(centre + r - u, 1f, 0f);
+                    Corner(centre + r + u, 1f, 1f);
+                    Corner(centre - r + u, 0f, 1f);
                 }
                 Rlgl.End();
             }
@@ -53,5 +55,9 @@ internal sealed class ParticlePainter
         Rlgl.EnableDepthMask();
     }
 
-    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    private static void Corner(Vector3 v, float u, float w)
+    {
+        Rlgl.TexCoord2f(u, w);
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    }
 }

@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Raylib_cs.Material litMaterial;
     private readonly Raylib_cs.Material oceanMaterial;
     private readonly GpuMeshes meshes = new();
+    private readonly StaticBatches batches = new();
     private readonly OceanSurface sea = new();
     private readonly ParticlePainter particlePainter;
     private readonly List<DrawItem> opaque = new();
@@ -65,6 +66,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var sea = Sea(world);
+        batches.Prepare(scene);
         foreach (var camera in cameras)
             DrawCamera(scene, camera, sea, screenWidth, screenHeight);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -124,11 +126,12 @@ internal sealed class SceneRenderer : IDisposable
         lit.Set("lightColour", lightColours);
         lit.Set("lightDirection", lightDirections);
 
-        Collect(scene, camera, eye, w, h);
+        var frustum = Frustum.FromViewProjection(view * projection);
+        Collect(scene, camera, frustum, eye);
         foreach (var item in opaque) DrawItemNow(item);
 
         if (seaState is { } s && camera.SeesLayer(s.Layer))
-            DrawSea(s, eye, sunDirection, sunColour, skyAmbient, fogColour, fog);
+            DrawSea(s, eye, frustum, sunDirection, sunColour, skyAmbient, fogColour, fog);
 
         if (blended.Count > 0)
         {
@@ -146,14 +149,13 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndScissorMode();
     }
 
-    private void Collect(RenderSystem scene, EngineCamera camera, Vector3 eye, int w, int h)
+    private void Collect(RenderSystem scene, EngineCamera camera, Frustum frustum, Vector3 eye)
     {
         opaque.Clear();
         blended.Clear();
-        var frustum = Frustum.FromViewProjection(camera.WorldToCameraMatrix * camera.ProjectionFor(w / (float)h));
         foreach (var renderer in scene.Renderers)
         {
-            if (renderer is not MeshRenderer meshRenderer || !renderer.IsActiveAndEnabled) continue;
+            if (renderer is not MeshRenderer meshRenderer || !renderer.IsActiveAndEnabled || batches.Covers(renderer)) continue;
             if (!camera.SeesLayer(renderer.GameObject.Layer)) continue;
             if (renderer.Bounds is { } box && !frustum.Intersects(box)) continue;
             var mesh = meshRenderer.Mesh;
@@ -168,6 +170,14 @@ internal sealed class SceneRenderer : IDisposable
                 material?.RenderQueue ?? EngineMaterial.GeometryQueue, distance);
             (material?.IsBlended == true ? blended : opaque).Add(item);
         }
+        foreach (var batch in batches.All)
+        {
+            if (batch.Uploaded is not { } merged || !camera.SeesLayer(batch.Layer)) continue;
+            if (!frustum.Intersects(StaticBatches.WorldBounds(batch))) continue;
+            var model = batch.Root.LocalToWorld;
+            opaque.Add(new DrawItem(merged, model, EngineColor.White, false, EngineMaterial.GeometryQueue,
+                Vector3.DistanceSquared(model.Translation, eye)));
+        }
         // Opaque by drawing order, nearest first inside one order so hidden pixels cost less.
         opaque.Sort((a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.Distance.CompareTo(b.Distance));
         blended.Sort((a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance));
@@ -181,7 +191,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawMesh(item.Mesh, litMaterial, GlFrame.ToGl(item.Model));
     }
 
-    private void DrawSea(SeaState s, Vector3 eye, Vector3 sunDirection, Vector3 sunColour, EngineColor skyAmbient,
+    private void DrawSea(SeaState s, Vector3 eye, Frustum frustum, Vector3 sunDirection, Vector3 sunColour, EngineColor skyAmbient,
         EngineColor fogColour, Vector3 fog)
     {
         ocean.Set("waveA", s.WaveA);
@@ -202,7 +212,7 @@ internal sealed class SceneRenderer : IDisposable
         ocean.Set("eye", eye);
         ocean.Set("fogColour", fogColour);
         ocean.Set("fogRange", fog);
-        Raylib.DrawMesh(sea.Mesh, oceanMaterial, GlFrame.ToGl(sea.PlacementFor(eye)));
+        sea.Draw(oceanMaterial, eye, frustum, crest * s.HeightScale);
     }
 
     private void DrawSky(Matrix4x4 viewProjection, EngineColor zenith, EngineColor horizon, Vector3 sunDirection, Vector3 sunColour)
@@ -259,6 +269,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        batches.Dispose();
         sea.Dispose();
         lit.Dispose();
         ocean.Dispose();

@@ -1,0 +1,23 @@
+using Seaberth.Engine.Maths;
+using Seaberth.Engine.Objects;
+using Seaberth.Engine.Runtime;
+
+namespace Seaberth.Desktop.Demo;
+
+/// <summary>Steams slowly round a wide circle, so the demo harbour has traffic.</summary>
+public sealed class Cruising : Behaviour
+{
+    public float Speed { get; set; } = 4f;
+
+    /// <summary>Degrees per second of turn; positive turns to starboard.</summary>
+    public float TurnRate { get; set; } = 2f;
+
+    protected override void Update()
+    {
+        var floating = GetComponent<Floating>();
+        float dt = Time.DeltaTime;
+        if (floating is not null) floating.Heading = Scalar.Repeat(floating.Heading + TurnRate * dt, 360f);
+        float heading = (floating?.Heading ?? Transform.EulerAngles.Y) * Scalar.Deg2Rad;
+        Transform.Position += new System.Numerics.Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading)) * Speed * dt;
+    }
+}
