@@ -357,9 +357,11 @@ public partial class hoMove : Behaviour
 
     void PlayClip(AnimationClip? clip)
     {
-        if (clip is null || anim is null || !anim.IsAlive()) return;
+        // Started from a scene event before its first frame, the walker has not looked for its player yet.
+        anim ??= GetComponentInChildren<AnimationPlayer>();
+        if (clip is null || !anim.IsAlive()) return;
         // A clip set on the walker but missing from the player is still playable.
-        if (anim.GetClip(clip.Name) is null) anim.AddClip(clip);
+        if (anim!.GetClip(clip.Name) is null) anim.AddClip(clip);
         if (crossfade) anim.CrossFade(clip.Name, ClipFade);
         else anim.Play(clip.Name);
     }
