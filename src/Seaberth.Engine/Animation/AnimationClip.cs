@@ -1,6 +1,7 @@
 namespace Seaberth.Engine.Animation;
 
 /// <summary>A named clip of keyframed local poses, read from scene data or built in code.</summary>
+[Serializable]
 public sealed class AnimationClip
 {
     public string Name = "";

@@ -6,6 +6,7 @@ namespace Seaberth.Engine.Animation;
 /// The local pose of one transform over a clip: the animated object itself ("" path) or a descendant named by
 /// its "child/grandchild" path. Each channel is optional; a channel without keys leaves that part of the pose alone.
 /// </summary>
+[Serializable]
 public sealed class AnimationTrack
 {
     public string Path = "";

@@ -1,6 +1,7 @@
 namespace Seaberth.Engine.Animation;
 
 /// <summary>The states of an <see cref="Animator"/> and how triggers move between them.</summary>
+[Serializable]
 public sealed class AnimatorController
 {
     public List<AnimatorState> States = new();

@@ -1,6 +1,7 @@
 namespace Seaberth.Engine.Animation;
 
 /// <summary>One state of an animation controller: the clip it plays and the transitions out of it.</summary>
+[Serializable]
 public sealed class AnimatorState
 {
     public string Name = "";

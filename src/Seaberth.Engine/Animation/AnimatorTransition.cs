@@ -1,6 +1,7 @@
 namespace Seaberth.Engine.Animation;
 
 /// <summary>A way out of a state: when its trigger is set, or, with no trigger, when the state's clip has ended.</summary>
+[Serializable]
 public sealed class AnimatorTransition
 {
     public string Trigger = "";

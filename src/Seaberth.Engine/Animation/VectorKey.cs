@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Seaberth.Engine.Animation;
 
 /// <summary>One keyframe of a position, Euler rotation (degrees) or scale channel.</summary>
+[Serializable]
 public sealed class VectorKey
 {
     public float Time;

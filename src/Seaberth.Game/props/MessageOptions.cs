@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Seaberth.Game.Props;
 
 /// <summary>The messages a walker sends at one waypoint: entry i of each list describes message i.</summary>
+[Serializable]
 public partial class MessageOptions
 {
     /// <summary>Method names; an empty name sends nothing.</summary>

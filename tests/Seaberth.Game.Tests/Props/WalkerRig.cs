@@ -1,6 +1,7 @@
 using System.Numerics;
 using Seaberth.Engine.Animation;
 using Seaberth.Engine.Objects;
+using Seaberth.Engine.Paths;
 using Seaberth.Game.Props;
 using AnimationPlayer = Seaberth.Engine.Animation.Animation;
 
@@ -31,16 +32,11 @@ internal sealed class WalkerRig
         Messages = body.AddComponent<MessageLog>();
         Walker = body.AddComponent<hoMove>();
         Walker.pathContainer = Path;
-        Walker.pathtype = PathType(PathKind.Linear);
+        Walker.pathtype = PathType.Linear;
         Walker.speed = 10f;
         Walker.walkAnim = new AnimationClip("walk");
         Walker.idleAnim = new AnimationClip("idle");
     }
-
-    public enum PathKind { Linear, Curved }
-
-    static Engine.Paths.PathType PathType(PathKind kind) =>
-        kind == PathKind.Linear ? Engine.Paths.PathType.Linear : Engine.Paths.PathType.Curved;
 
     public Vector3 Position => Walker.Transform.Position;
 
