@@ -289,6 +289,34 @@ public class TweenSystemTests
     }
 
     [Fact]
+    public void Pause_and_resume_of_one_object_leave_the_others_running()
+    {
+        using var host = new TestHost();
+        var held = new GameObject("held");
+        var free = new GameObject("free");
+        Tween.MoveTo(held, Tween.Hash("x", 10f, "time", 1f, "easetype", "linear"));
+        Tween.MoveTo(free, Tween.Hash("x", 10f, "time", 1f, "easetype", "linear"));
+        Tween.Pause(held);
+        host.RunSeconds(1.1f);
+        Assert.Equal(0f, held.Transform.Position.X);
+        Assert.Equal(10f, free.Transform.Position.X);
+        Tween.Resume(held);
+        host.RunSeconds(1.1f);
+        Assert.Equal(10f, held.Transform.Position.X);
+    }
+
+    [Fact]
+    public void Ignore_time_scale_runs_in_real_time()
+    {
+        using var host = new TestHost();
+        var menu = new GameObject("menu");
+        host.World.Time.TimeScale = 0f;
+        Tween.ScaleTo(menu, Tween.Hash("scale", Vector3.Zero, "time", 0.5f, "ignoretimescale", true));
+        host.RunSeconds(0.6f);
+        Assert.Equal(Vector3.Zero, menu.Transform.LocalScale);
+    }
+
+    [Fact]
     public void Time_scale_slows_tweens()
     {
         using var host = new TestHost();
