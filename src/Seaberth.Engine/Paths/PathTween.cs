@@ -117,22 +117,22 @@ public sealed class PathTween
 
     void Place(float distance)
     {
-        var position = _curve.PointAtDistance(distance) + _offset;
+        var onPath = _curve.PointAtDistance(distance);
+        var position = onPath + _offset;
         var locks = _path.LockedPosition;
         if ((locks & Axis.X) != 0) position.X = _lockedPosition.X;
         if ((locks & Axis.Y) != 0) position.Y = _lockedPosition.Y;
         if ((locks & Axis.Z) != 0) position.Z = _lockedPosition.Z;
         bool local = Options.Property == PathProperty.LocalPosition;
         if (local) Target.LocalPosition = position; else Target.Position = position;
-        if (_path.Orients) Orient(distance, local);
+        if (_path.Orients) Orient(distance, onPath, local);
     }
 
-    void Orient(float distance, bool local)
+    void Orient(float distance, Vector3 here, bool local)
     {
         bool backwards = _toDistance < _fromDistance;
         float length = _curve.Length;
         float ahead = MathF.Max(_path.LookAhead * length, HeadingProbe) * (backwards ? -1f : 1f);
-        var here = _curve.PointAtDistance(distance);
         var heading = _curve.PointAtDistance(Around(distance + ahead, length)) - here;
         if (heading.LengthSquared() < 1e-8f)
             heading = here - _curve.PointAtDistance(Around(distance - ahead, length));

@@ -52,7 +52,7 @@ public sealed class TweenSystem : IWorldSystem
 
     public void Update(World world)
     {
-        if (_incoming.Count > 0 && !_updating)
+        if (_incoming.Count > 0)
         {
             _runs.AddRange(_incoming);
             _incoming.Clear();
