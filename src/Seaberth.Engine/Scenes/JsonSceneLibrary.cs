@@ -104,6 +104,14 @@ public sealed class JsonSceneLibrary : IDocumentSource
     /// <summary>The template of the prefab <paramref name="name"/>, the object that copies are made from.</summary>
     public GameObject LoadPrefab(string name) => Template(name).Roots[0];
 
+    /// <summary>The prefab name of a template this library built, or null for any other object.</summary>
+    public string? PrefabName(GameObject template)
+    {
+        foreach (var (name, built) in _templates)
+            if (ReferenceEquals(built.Roots[0], template)) return name;
+        return null;
+    }
+
     int? IDocumentSource.LayerNumber(string name) => List.Layers.TryGetValue(name, out var number) ? number : null;
 
     bool IDocumentSource.PrefabExists(string name) => HasPrefab(name);

@@ -37,7 +37,7 @@ public class Deck : Behaviour
     public Transform? anchor;
     public Lantern? lantern;
     public Component? any;
-    public List<GameObject> crew = new();
+    public List<GameObject?> crew = new();
     public GameObject? template;
     public Chart? chart;
     public float Knots { get; set; }
