@@ -3,8 +3,9 @@ using Seaberth.Engine.Objects;
 namespace Seaberth.Engine.Scenes;
 
 /// <summary>
-/// Builds objects from a checked document: first the whole hierarchy with its components, then every field
-/// and reference, so no behaviour sees a half-built scene. Waking is left to the caller.
+/// Builds objects from a checked document, detached (in no scene, so nothing wakes): first the whole
+/// hierarchy with its components, then every field and reference. The scene manager attaches the finished
+/// roots and wakes them together, so no behaviour sees a half-built scene.
 /// </summary>
 internal sealed class DocumentBuilder
 {
@@ -13,6 +14,8 @@ internal sealed class DocumentBuilder
 
     private DocumentBuilder(JsonSceneLibrary library) => _library = library;
 
+    /// <param name="created">Told of the copy once its objects exist, before fields are set (a prefab template
+    /// registers itself here so its own fields may name it).</param>
     public static DocumentInstance Build(DocumentPlan plan, JsonSceneLibrary library, Action<DocumentInstance>? created = null)
     {
         var builder = new DocumentBuilder(library);
@@ -22,9 +25,6 @@ internal sealed class DocumentBuilder
         builder.Bind();
         return instance;
     }
-
-    public static DocumentInstance BuildTemplate(DocumentPlan plan, JsonSceneLibrary library, Action<DocumentInstance> created) =>
-        Build(plan, library, created);
 
     private GameObject Create(ObjectPlan plan, DocumentInstance instance, Transform? parent)
     {
@@ -41,8 +41,8 @@ internal sealed class DocumentBuilder
         }
         else
         {
-            created = new GameObject(plan.Name!);
-            if (parent != null) created.Transform.SetParent(parent, false);
+            created = GameObject.CreateDetached(plan.Name!);
+            parent?.AddChildDetached(created.Transform);
             parts = new List<Component>(plan.Components.Count);
         }
 
@@ -52,7 +52,7 @@ internal sealed class DocumentBuilder
         if (plan.Position is { } position) transform.LocalPosition = position;
         if (plan.Rotation is { } rotation) transform.LocalRotation = rotation;
         if (plan.Scale is { } scale) transform.LocalScale = scale;
-        if (plan.Active is { } active) created.SetActive(active);
+        if (plan.Active is { } active) created.SetActiveSilently(active);
 
         foreach (var component in plan.Components)
         {

@@ -129,7 +129,8 @@ internal sealed class DocumentCompiler
                 return number;
             case JsonValueKind.String:
                 var name = json.GetString()!;
-                return Source.LayerNumber(name) ?? throw Fail(path, $"there is no layer named {JsonText.Quote(name)}");
+                var layer = Layers.NameToLayer(name);
+                return layer >= 0 ? layer : throw Fail(path, $"there is no layer named {JsonText.Quote(name)}");
             default:
                 throw Fail(path, $"expected a layer number from 0 to 31 or a layer name, got {JsonText.Describe(json)}");
         }

@@ -5,9 +5,6 @@ internal interface IDocumentSource
 {
     AssetCatalog Assets { get; }
 
-    /// <summary>The layer number for a layer name, or null when the name is not defined.</summary>
-    int? LayerNumber(string name);
-
     bool PrefabExists(string name);
 
     /// <summary>The checked prefab, for an instance placed in another document. Throws on a prefab that contains itself.</summary>

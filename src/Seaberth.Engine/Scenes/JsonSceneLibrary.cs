@@ -8,7 +8,7 @@ namespace Seaberth.Engine.Scenes;
 /// <c>prefabs/NAME.json</c> and the scene list <c>scenes/scenes.json</c>. Each document is checked once in
 /// full and the checked form kept, so reloading a scene only builds it.
 /// </summary>
-public sealed class JsonSceneLibrary : IDocumentSource
+public sealed class JsonSceneLibrary : ISceneLibrary, IDocumentSource
 {
     private static readonly JsonDocumentOptions ParseOptions = new()
     {
@@ -23,7 +23,7 @@ public sealed class JsonSceneLibrary : IDocumentSource
     private readonly Dictionary<string, DocumentCompiler> _compilingPrefabs = new(StringComparer.Ordinal);
     private readonly Dictionary<string, DocumentInstance> _templates = new(StringComparer.Ordinal);
     private readonly HashSet<string> _buildingTemplates = new(StringComparer.Ordinal);
-    private SceneList? _list;
+    private IReadOnlyList<string>? _list;
 
     /// <param name="contentRoot">The folder holding <c>scenes/</c> and <c>prefabs/</c>.</param>
     /// <param name="assets">Resolvers for sounds, sprites, materials and the like; more may be registered later.</param>
@@ -36,25 +36,50 @@ public sealed class JsonSceneLibrary : IDocumentSource
 
     public AssetCatalog Assets { get; }
 
-    /// <summary>The scene list; read on first use and checked against the scene documents present.</summary>
-    public SceneList List => _list ??= ReadList();
+    /// <summary>
+    /// The scene list, in order; the first is the scene the game starts in. Read on first use and checked
+    /// against the scene documents present; empty when there is no list.
+    /// </summary>
+    public IReadOnlyList<string> SceneNames => _list ??= ReadList();
 
-    public IReadOnlyList<string> SceneNames => List.Scenes;
-
-    /// <summary>The scene the game starts in: the first of the scene list.</summary>
-    public string FirstScene => List.Scenes.Count > 0
-        ? List.Scenes[0]
-        : throw new SceneLoadException(Shown(ListFile), "$.scenes", "the scene list is empty or missing; its first entry is the scene the game starts in");
-
-    public bool HasScene(string name) => Scenes.SceneNames.IsValid(name) && File.Exists(ScenePath(name));
+    /// <summary>Any scene with a document, listed or not (development scenes may stay out of the list).</summary>
+    public bool HasScene(string name) => Scenes.SceneNames.IsValid(name) && name != ListName && File.Exists(ScenePath(name));
 
     public bool HasPrefab(string name) => Scenes.SceneNames.IsValid(name) && File.Exists(PrefabPath(name));
+
+    /// <summary>
+    /// Builds the scene's root objects detached, every field and reference set; the scene manager attaches
+    /// and wakes them. A document that is wrong in any way throws <see cref="SceneLoadException"/> before
+    /// anything is built.
+    /// </summary>
+    public IReadOnlyList<GameObject> BuildScene(string name) => DocumentBuilder.Build(ScenePlan(name), this).Roots;
+
+    /// <summary>
+    /// The template of the prefab <paramref name="name"/> ("Player1"), built once, detached and never woken;
+    /// null when there is no such prefab. A prefab document that is wrong throws <see cref="SceneLoadException"/>.
+    /// </summary>
+    public GameObject? LoadPrefab(string name) => HasPrefab(name) ? Template(name).Roots[0] : null;
 
     /// <summary>Checks a scene document in full without building it. Throws <see cref="SceneLoadException"/>.</summary>
     public void CheckScene(string name) => ScenePlan(name);
 
     /// <summary>Checks a prefab document in full without building it. Throws <see cref="SceneLoadException"/>.</summary>
     public void CheckPrefab(string name) => PrefabPlan(name);
+
+    /// <summary>Checks the scene list and every scene and prefab document present; the first fault throws.</summary>
+    public void CheckAll()
+    {
+        _ = SceneNames;
+        foreach (var file in Documents("scenes").Where(n => n != ListName)) CheckScene(file);
+        foreach (var file in Documents("prefabs")) CheckPrefab(file);
+    }
+
+    private IEnumerable<string> Documents(string folder)
+    {
+        var path = Path.Combine(_root, folder);
+        if (!Directory.Exists(path)) return [];
+        return Directory.EnumerateFiles(path, "*.json").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal)!;
+    }
 
     internal DocumentPlan ScenePlan(string name)
     {
@@ -98,11 +123,16 @@ public sealed class JsonSceneLibrary : IDocumentSource
     {
         if (_templates.TryGetValue(name, out var template)) return template;
         var plan = PrefabPlan(name);
-        return DocumentBuilder.BuildTemplate(plan, this, built => _templates[name] = built);
+        try
+        {
+            return DocumentBuilder.Build(plan, this, built => _templates[name] = built);
+        }
+        catch
+        {
+            _templates.Remove(name);
+            throw;
+        }
     }
-
-    /// <summary>The template of the prefab <paramref name="name"/>, the object that copies are made from.</summary>
-    public GameObject LoadPrefab(string name) => Template(name).Roots[0];
 
     /// <summary>The prefab name of a template this library built, or null for any other object.</summary>
     public string? PrefabName(GameObject template)
@@ -112,8 +142,6 @@ public sealed class JsonSceneLibrary : IDocumentSource
         return null;
     }
 
-    int? IDocumentSource.LayerNumber(string name) => List.Layers.TryGetValue(name, out var number) ? number : null;
-
     bool IDocumentSource.PrefabExists(string name) => HasPrefab(name);
 
     DocumentPlan IDocumentSource.PrefabForInstance(string name) => PrefabPlan(name);
@@ -121,7 +149,9 @@ public sealed class JsonSceneLibrary : IDocumentSource
     IReadOnlyList<Type> IDocumentSource.PrefabRootComponents(string name) =>
         _compilingPrefabs.TryGetValue(name, out var compiling) ? compiling.RootComponents : PrefabPlan(name).Roots[0].AllComponentTypes.ToList();
 
-    private string ListFile => Path.Combine(_root, "scenes", "scenes.json");
+    private const string ListName = "scenes";
+
+    private string ListFile => Path.Combine(_root, "scenes", ListName + ".json");
 
     private string ScenePath(string name) => Path.Combine(_root, "scenes", name + ".json");
 
@@ -129,9 +159,9 @@ public sealed class JsonSceneLibrary : IDocumentSource
 
     private string Shown(string path) => Path.Combine(_shownRoot, Path.GetRelativePath(_root, path)).Replace('\\', '/');
 
-    private SceneList ReadList()
+    private IReadOnlyList<string> ReadList()
     {
-        if (!File.Exists(ListFile)) return SceneList.Empty;
+        if (!File.Exists(ListFile)) return [];
         using var json = Parse(ListFile);
         return SceneList.Read(json.RootElement, Shown(ListFile), HasScene);
     }

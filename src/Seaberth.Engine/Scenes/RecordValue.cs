@@ -8,7 +8,7 @@ internal sealed class RecordValue(Type type, FieldAssignment[] fields, string fi
 {
     public override object Build(DocumentInstance instance)
     {
-        var record = Activator.CreateInstance(type, nonPublic: true)!;
+        var record = Activator.CreateInstance(type)!;
         // Structs are set on the box, which is what the field finally receives.
         foreach (var field in fields) instance.Assign(record, field, file);
         return record;

@@ -85,7 +85,7 @@ public sealed class SceneWriter(JsonSceneLibrary library)
             case IEnumerable items: foreach (var item in items) Visit(item); return;
         }
         if (value is EngineObject || library.Assets.TryName(value, out _, out _)) return;
-        foreach (var member in SerializedType.Of(value.GetType()).Members.Where(m => m.CanRead)) Visit(member.Get(value));
+        foreach (var member in SerializedType.OfRecord(value.GetType()).Members.Where(m => m.CanRead)) Visit(member.Get(value));
     }
 
     private void Name(GameObject referenced)
@@ -146,13 +146,13 @@ public sealed class SceneWriter(JsonSceneLibrary library)
     {
         json.WriteStartObject();
         json.WriteString("type", TypeName(component.GetType()));
-        Members(json, component);
+        Members(json, component, SerializedType.Of(component.GetType()));
         json.WriteEndObject();
     }
 
-    private void Members(Utf8JsonWriter json, object target)
+    private void Members(Utf8JsonWriter json, object target, SerializedType shape)
     {
-        foreach (var member in SerializedType.Of(target.GetType()).Members.Where(m => m.CanRead))
+        foreach (var member in shape.Members.Where(m => m.CanRead))
         {
             json.WritePropertyName(member.Name);
             try
@@ -215,7 +215,7 @@ public sealed class SceneWriter(JsonSceneLibrary library)
         }
         if (value is EngineObject) throw new NotSupportedException($"a {value.GetType().Name} cannot be written");
         json.WriteStartObject();
-        Members(json, value);
+        Members(json, value, SerializedType.OfRecord(value.GetType()));
         json.WriteEndObject();
     }
 
@@ -273,7 +273,7 @@ public sealed class SceneWriter(JsonSceneLibrary library)
         ComponentTypes.Find(type.Name, out _) == type ? type.Name : type.FullName!;
 
     private static IEnumerable<Component> Components(GameObject o) =>
-        o.GetComponents<Component>().Where(c => c is not Objects.Transform);
+        o.ComponentList.Where(c => c is not Objects.Transform && !c.IsDestroyed);
 
     private static IEnumerable<Transform> Children(Transform t) => t.Children;
 }

@@ -7,16 +7,18 @@ namespace Seaberth.Engine.Scenes;
 /// <summary>
 /// The members of a component or nested record type that documents may set, found once per type: public
 /// instance fields, public settable properties and non-public fields marked <see cref="SerializedAttribute"/>,
-/// from the type and its bases. The engine's own object plumbing (name, owner) is left out.
+/// from the type and its bases, less those marked <see cref="TransientAttribute"/> — the same members that
+/// copies carry. The engine's own object plumbing (name, owner) is left out.
 /// </summary>
 internal sealed class SerializedType
 {
     private static readonly ConcurrentDictionary<Type, SerializedType> Cache = new();
+    private static readonly ConcurrentDictionary<Type, SerializedType> RecordClassCache = new();
 
     private readonly Dictionary<string, SceneMember> _exact = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<SceneMember>> _folded = new(StringComparer.OrdinalIgnoreCase);
 
-    private SerializedType(Type type)
+    private SerializedType(Type type, bool publicFieldsOnly)
     {
         Type = type;
         var levels = new List<List<SceneMember>>();
@@ -27,13 +29,16 @@ internal sealed class SerializedType
             levels.Add(members);
             foreach (var field in t.GetFields(declared))
             {
-                if (field.IsInitOnly || field.IsLiteral || field.IsDefined(typeof(NotSerializedAttribute))) continue;
-                if (field.IsPublic || field.IsDefined(typeof(SerializedAttribute))) Add(members, new SceneMember(field));
+                if (field.IsInitOnly || field.IsLiteral || field.IsDefined(typeof(TransientAttribute))) continue;
+                if (field.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute))) continue;
+                if (field.IsPublic || (!publicFieldsOnly && field.IsDefined(typeof(SerializedAttribute)))) Add(members, new SceneMember(field));
             }
+            if (publicFieldsOnly) continue;
             foreach (var property in t.GetProperties(declared))
             {
                 if (property.SetMethod is not { IsPublic: true } || property.GetIndexParameters().Length > 0) continue;
-                if (property.IsDefined(typeof(NotSerializedAttribute))) continue;
+                if (property.GetMethod is not { IsPublic: true }) continue;
+                if (property.IsDefined(typeof(TransientAttribute))) continue;
                 Add(members, new SceneMember(property));
             }
         }
@@ -46,7 +51,14 @@ internal sealed class SerializedType
 
     public IReadOnlyList<SceneMember> Members { get; }
 
-    public static SerializedType Of(Type type) => Cache.GetOrAdd(type, t => new SerializedType(t));
+    public static SerializedType Of(Type type) => Cache.GetOrAdd(type, t => new SerializedType(t, publicFieldsOnly: false));
+
+    /// <summary>
+    /// A nested record. A record class offers only its public fields, because those are all that a copy of the
+    /// owning object carries over; a record struct is copied whole and offers what a component does.
+    /// </summary>
+    public static SerializedType OfRecord(Type type) =>
+        type.IsValueType ? Of(type) : RecordClassCache.GetOrAdd(type, t => new SerializedType(t, publicFieldsOnly: true));
 
     /// <summary>
     /// The member called <paramref name="name"/>: the exact name first, else the one member whose name differs

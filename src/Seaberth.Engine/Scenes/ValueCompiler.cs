@@ -206,20 +206,11 @@ internal sealed class ValueCompiler(DocumentCompiler document)
     {
         if (json.ValueKind == JsonValueKind.String)
         {
-            var text = json.GetString()!;
-            if (HexColour(text) is { } colour) return colour;
+            if (json.GetString()!.StartsWith('#') && Color.TryFromHex(json.GetString(), out var colour)) return colour;
             throw document.Fail(path, $"expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", got {JsonText.Describe(json)}");
         }
         var v = Numbers(json, 3, 4, "a colour \"#RRGGBB(AA)\" or [r, g, b(, a)] from 0 to 1", path);
         return new Color(v[0], v[1], v[2], v.Length == 4 ? v[3] : 1f);
-    }
-
-    private static Color? HexColour(string text)
-    {
-        if (text.Length is not (7 or 9) || text[0] != '#') return null;
-        if (!uint.TryParse(text.AsSpan(1), System.Globalization.NumberStyles.HexNumber, null, out var bits)) return null;
-        if (text.Length == 7) bits = (bits << 8) | 0xFF;
-        return new Color(((bits >> 24) & 0xFF) / 255f, ((bits >> 16) & 0xFF) / 255f, ((bits >> 8) & 0xFF) / 255f, (bits & 0xFF) / 255f);
     }
 
     private ValuePlan Array(JsonElement json, Type type, DocumentPath path)
@@ -294,7 +285,7 @@ internal sealed class ValueCompiler(DocumentCompiler document)
             if (property.Value.ValueKind == JsonValueKind.String && document.Source.Assets.IsKind(property.Name)) kind = property.Name;
         }
         if (kind == null) return null;
-        return IsRecord(type) && SerializedType.Of(type).Find(kind) != null ? null : kind;
+        return IsRecord(type) && SerializedType.OfRecord(type).Find(kind) != null ? null : kind;
     }
 
     private ValuePlan Asset(JsonElement json, string kind, Type type, DocumentPath path)
@@ -315,13 +306,15 @@ internal sealed class ValueCompiler(DocumentCompiler document)
         if (type.IsValueType) return !type.IsPrimitive && !type.IsEnum;
         if (type.IsAbstract || type.IsInterface || type.IsGenericTypeDefinition) return false;
         if (typeof(Delegate).IsAssignableFrom(type) || typeof(EngineObject).IsAssignableFrom(type)) return false;
-        return type.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public |
-                                   System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes) != null;
+        return type.GetConstructor(Type.EmptyTypes) != null;
     }
 
     private ValuePlan Record(JsonElement json, Type type, DocumentPath path)
     {
         Expect(json, JsonValueKind.Object, $"an object with the fields of {type.Name}", path);
-        return new RecordValue(type, Fields(json, SerializedType.Of(type), path), document.File);
+        // Copies share a record class that is not [Serializable]; one object's change would show in every copy.
+        if (!type.IsValueType && !type.IsDefined(typeof(SerializableAttribute), inherit: false))
+            throw document.Fail(path, $"{type.Name} is used as a nested record but is not marked [Serializable]");
+        return new RecordValue(type, Fields(json, SerializedType.OfRecord(type), path), document.File);
     }
 }

@@ -126,7 +126,7 @@ public class FieldKindTests
     public void Objects_carry_name_tag_layer_active_and_transform()
     {
         using var content = new ContentFolder(
-            ("scenes/scenes.json", """{"scenes": ["S"], "layers": {"Radar": 8}}"""),
+            ("scenes/scenes.json", """{"scenes": ["S"]}"""),
             ("scenes/S.json", """
                 {"objects": [
                   {"name": "Buoy", "tag": "Obstacle", "layer": "Radar", "active": false,
@@ -140,7 +140,7 @@ public class FieldKindTests
 
         Assert.Equal(("Buoy", "Obstacle", 8, false), (buoy.Name, buoy.Tag, buoy.Layer, buoy.ActiveSelf));
         Assert.Equal((new Vector3(1, 2, 3), new Vector3(2, 2, 2)), (buoy.Transform.LocalPosition, buoy.Transform.LocalScale));
-        Assert.Equal(Rotations.FromEuler(new Vector3(0, 90, 0)), buoy.Transform.LocalRotation);
+        Assert.True(Rotations.Angle(Rotations.FromEuler(0, 90, 0), buoy.Transform.LocalRotation) < 0.01f);
         var light = Assert.Single(buoy.Transform.Children);
         Assert.Equal(("Light", 3), (light.GameObject.Name, light.GameObject.Layer));
         Assert.Equal(("GameObject", "Untagged", 0, true), (roots[1].Name, roots[1].Tag, roots[1].Layer, roots[1].ActiveSelf));

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
-using Seaberth.Engine.Scenes;
 
 namespace Seaberth.Engine.Tests.Scenes.Fixtures;
 
@@ -47,7 +46,7 @@ public class Deck : Behaviour
 
     private int hidden;
 
-    [NotSerialized]
+    [Transient]
     public int runtimeOnly;
 
     public readonly int fixedValue = 3;
