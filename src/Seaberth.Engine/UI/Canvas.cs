@@ -118,6 +118,11 @@ public sealed class Canvas : Behaviour
         if (t.LocalScale != local) t.LocalScale = local;
     }
 
+    protected override void Awake()
+    {
+        if (GameObject.GetComponent<RectTransform>() is null) GameObject.AddComponent<RectTransform>();
+    }
+
     protected override void OnEnable() => UiRegistry.Require(WorldOf(this)).Add(this);
 
     protected override void OnDisable() => UiRegistry.For(WorldOf(this))?.Remove(this);
