@@ -55,11 +55,11 @@ public abstract class Collider : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => GameObject.Scene?.World.GetOrAddSystem<PhysicsSystem>().Add(this);
+    protected override void OnEnable() => GameObject.Scene?.World.GetOrAddSystem<PhysicsSystem>().Add(this);
 
-    protected internal override void OnDisable() => System?.Remove(this);
+    protected override void OnDisable() => System?.Remove(this);
 
-    protected internal override void OnDestroy() => System?.Remove(this);
+    protected override void OnDestroy() => System?.Remove(this);
 
     /// <summary>Call after changing a dimension so the body is rebuilt.</summary>
     protected void Reshaped() => System?.MarkReshaped(this);

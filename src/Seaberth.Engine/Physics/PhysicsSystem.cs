@@ -648,12 +648,12 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
             {
                 switch (kind)
                 {
-                    case ContactKind.TriggerEnter: b.OnTriggerEnter(other); break;
-                    case ContactKind.TriggerStay: b.OnTriggerStay(other); break;
-                    case ContactKind.TriggerExit: b.OnTriggerExit(other); break;
-                    case ContactKind.CollisionEnter: b.OnCollisionEnter(collision!); break;
-                    case ContactKind.CollisionStay: b.OnCollisionStay(collision!); break;
-                    case ContactKind.CollisionExit: b.OnCollisionExit(collision!); break;
+                    case ContactKind.TriggerEnter: b.RunOnTriggerEnter(other); break;
+                    case ContactKind.TriggerStay: b.RunOnTriggerStay(other); break;
+                    case ContactKind.TriggerExit: b.RunOnTriggerExit(other); break;
+                    case ContactKind.CollisionEnter: b.RunOnCollisionEnter(collision!); break;
+                    case ContactKind.CollisionStay: b.RunOnCollisionStay(collision!); break;
+                    case ContactKind.CollisionExit: b.RunOnCollisionExit(collision!); break;
                 }
             }
             catch (Exception ex) when (world is not null)

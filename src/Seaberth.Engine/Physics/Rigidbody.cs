@@ -258,11 +258,11 @@ public sealed class Rigidbody : Behaviour
 
     public void Sleep() => Body?.SetActivationState(false);
 
-    protected internal override void OnEnable() => GameObject.Scene?.World.GetOrAddSystem<PhysicsSystem>().Add(this);
+    protected override void OnEnable() => GameObject.Scene?.World.GetOrAddSystem<PhysicsSystem>().Add(this);
 
-    protected internal override void OnDisable() => System?.Remove(this);
+    protected override void OnDisable() => System?.Remove(this);
 
-    protected internal override void OnDestroy() => System?.Remove(this);
+    protected override void OnDestroy() => System?.Remove(this);
 
     internal void ApplyTo(JitterBody body)
     {
