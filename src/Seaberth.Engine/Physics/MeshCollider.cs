@@ -20,7 +20,7 @@ public sealed class MeshCollider : Collider
         set { vertices = value ?? []; Reshaped(); }
     }
 
-    /// <summary>Three vertex indices per triangle.</summary>
+    /// <summary>Three vertex indices per triangle, clockwise seen from the front: rays only hit front faces.</summary>
     public int[] Triangles
     {
         get => triangles;

@@ -436,6 +436,9 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         if (body.IsKinematic)
         {
             FollowKinematic(body, jitter, dt);
+            body.VelocityBeforeStep = jitter.Velocity;
+            body.AngularVelocityBeforeStep = jitter.AngularVelocity;
+            body.CenterBeforeStep = jitter.Position;
             body.ClearPending();
             return;
         }
@@ -464,6 +467,9 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         }
         if (body.Drag > 0f) jitter.Velocity = (Vector3)jitter.Velocity * (1f / (1f + body.Drag * dt));
         if (body.AngularDrag > 0f) jitter.AngularVelocity = (Vector3)jitter.AngularVelocity * (1f / (1f + body.AngularDrag * dt));
+        body.VelocityBeforeStep = jitter.Velocity;
+        body.AngularVelocityBeforeStep = jitter.AngularVelocity;
+        body.CenterBeforeStep = jitter.Position;
     }
 
     private static void FollowKinematic(Rigidbody body, JitterBody jitter, float dt)
@@ -629,8 +635,11 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         return new Collision(other, points, relative);
     }
 
+    // Velocities from before the step, so an impact reads as the speed of the blow, not what the solver left.
     private static Vector3 PointVelocity(Collider c, Vector3 point) =>
-        c.Host is { } body ? body.GetPointVelocity(point) : Vector3.Zero;
+        c.Host is { } body
+            ? body.VelocityBeforeStep + Vector3.Cross(body.AngularVelocityBeforeStep, point - body.CenterBeforeStep)
+            : Vector3.Zero;
 
     private void Send(Collider self, Collider other, ContactKind kind, Collision? collision)
     {

@@ -37,6 +37,7 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 PendingForce, PendingAcceleration, PendingImpulse, PendingVelocityChange;
     internal Vector3 PendingTorque, PendingAngularAcceleration, PendingAngularImpulse, PendingAngularVelocityChange;
     internal bool HasPendingPush;
+    internal Vector3 VelocityBeforeStep, AngularVelocityBeforeStep, CenterBeforeStep;
 
     /// <summary>Kilograms; must be positive. Inertia follows the colliders' shape at this mass.</summary>
     public float Mass
