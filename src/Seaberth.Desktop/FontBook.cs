@@ -35,6 +35,9 @@ internal sealed class FontBook : IDisposable
 
     public Font Bold => Pick("Bold");
 
+    /// <summary>The font of that file name ("Nunito-Bold"), else one whose name has the style in it, else any.</summary>
+    public Font Find(string name) => fonts.TryGetValue(name, out var exact) ? exact : Pick(name.Contains("Bold", StringComparison.OrdinalIgnoreCase) ? "Bold" : "Regular");
+
     public Font Pick(string style)
     {
         foreach (var (name, font) in fonts)

@@ -2,21 +2,18 @@ using System.Numerics;
 using Raylib_cs;
 using Seaberth.Engine.Input;
 using Seaberth.Engine.Runtime;
+using Seaberth.Engine.UI;
 
 namespace Seaberth.Desktop;
 
 /// <summary>
 /// Feeds the window's keyboard, mouse, touch screen and first gamepad into the world before each frame. The left
 /// mouse button also acts as a single finger, so touch-driven controls work with a mouse. The gamepad's D-pad
-/// presses the arrow keys, its south button Enter and its east button Escape; its sticks and triggers are the
-/// axes "Gamepad Horizontal", "Gamepad Vertical" and "Gamepad Throttle" (right trigger less left, -1..1).
+/// presses the arrow keys, its south button Enter and its east button Escape; the left stick and the triggers
+/// fill the axes the key-driven controls read (<see cref="ControlAxes"/>).
 /// </summary>
 internal sealed class RaylibInput
 {
-    public const string GamepadHorizontal = "Gamepad Horizontal";
-    public const string GamepadVertical = "Gamepad Vertical";
-    public const string GamepadThrottle = "Gamepad Throttle";
-
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
     private static readonly (Key Key, GamepadButton Button)[] PadKeys =
     [
@@ -53,11 +50,11 @@ internal sealed class RaylibInput
 
         if (pad)
         {
-            world.Axes.Set(GamepadHorizontal, DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)));
-            world.Axes.Set(GamepadVertical, -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+            world.Axes.Set(ControlAxes.GamepadSteer, DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)));
+            float stick = -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
             float right = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
             float left = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
-            world.Axes.Set(GamepadThrottle, DeadZone(right - left));
+            world.Axes.Set(ControlAxes.GamepadThrottle, stick != 0f ? stick : DeadZone(right - left));
         }
     }
 

@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Seaberth.Engine.Audio;
 using Seaberth.Engine.Logging;
+using Seaberth.Engine.Objects;
+using Seaberth.Engine.Ocean;
 using Seaberth.Engine.Runtime;
+using Seaberth.Engine.UI;
 
 namespace Seaberth.Desktop;
 
@@ -15,6 +19,8 @@ public sealed class WindowHost : IDisposable
     private readonly SceneRenderer renderer;
     private readonly FontBook fonts;
     private readonly OverlayPainter overlayPainter;
+    private readonly UiPainter uiPainter;
+    private readonly RaylibAudioDevice? audio;
     private readonly RaylibInput input = new();
     private readonly ScreenAwake awake = new();
     private readonly PhysicsStopwatch physicsWatch = new();
@@ -34,11 +40,14 @@ public sealed class WindowHost : IDisposable
         renderer = new SceneRenderer(WavesSource());
         fonts = new FontBook();
         overlayPainter = new OverlayPainter(fonts);
+        uiPainter = new UiPainter(fonts);
+        if (options.Audio) audio = new RaylibAudioDevice();
+        renderer.Sea = SeaOfTheLevel;
     }
 
     public FrameTimings Timings { get; } = new();
 
-    /// <summary>Where the sea comes from; set by whoever builds the world.</summary>
+    /// <summary>Where the sea comes from: the level's ocean unless whoever builds the world says otherwise.</summary>
     public Func<World, SeaState?> Sea
     {
         get => renderer.Sea;
@@ -56,6 +65,8 @@ public sealed class WindowHost : IDisposable
         var previous = World.Current;
         World.Current = world;
         world.Application.UrlOpener ??= new BrowserLinkOpener();
+        world.GetOrAddSystem<UiEventSystem>();
+        if (world.GetSystem<AudioSystem>() is null) world.AddSystem(new AudioSystem(audio));
         physicsWatch.Join(world);
         long last = Stopwatch.GetTimestamp();
         try
@@ -78,6 +89,7 @@ public sealed class WindowHost : IDisposable
                 long drawStart = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 renderer.Draw(world, world.Screen.Width, world.Screen.Height);
+                uiPainter.Draw(world);
                 foreach (var layer in screenLayers) layer(world);
                 overlayPainter.Draw(world.Overlay);
                 bool finalFrame = options.Frames > 0 && Timings.Frames + 1 >= options.Frames;
@@ -121,14 +133,26 @@ public sealed class WindowHost : IDisposable
         Log.Line(saved ? $"Screenshot saved to {full}" : $"Could not save a screenshot to {full}");
     }
 
+    private static SeaState? SeaOfTheLevel(World world)
+    {
+        if (Ocean.Instance is not { } ocean || !ocean.IsAlive() || !ocean.GameObject.ActiveInHierarchy) return null;
+        var u = ocean.Uniforms;
+        return new SeaState(u.WaveA, u.WaveB, u.Time, u.HeightScale, u.Choppiness, ocean.GameObject.Layer);
+    }
+
+    /// <summary>The simulation's own wave function; without the file the sea is drawn still.</summary>
     private static string WavesSource()
     {
         var shared = ContentFolder.Resolve(Path.Combine("shaders", "waves.glsl"));
-        return shared is not null ? File.ReadAllText(shared) : ShaderSource.Read("fallback-waves.glsl");
+        if (shared is not null) return File.ReadAllText(shared);
+        Log.Line("content/shaders/waves.glsl is missing; the sea is drawn still.");
+        return ShaderSource.Read("still-water.glsl");
     }
 
     public void Dispose()
     {
+        uiPainter.Dispose();
+        audio?.Dispose();
         fonts.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();

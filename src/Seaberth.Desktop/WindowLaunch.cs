@@ -9,7 +9,7 @@ namespace Seaberth.Desktop;
 /// The window side of the command line: <c>--scene NAME</c> opens a scene in a window; <c>--screenshot PATH</c>
 /// with <c>--frames N</c> saves frame N and closes (a fixed 1/60 s step then drives the game so the picture
 /// repeats); <c>--frames N</c> alone runs N frames and prints where the time went; <c>--no-vsync</c> and
-/// <c>--no-antialias</c> for measuring; <c>--size WxH</c>.
+/// <c>--no-antialias</c> for measuring, <c>--no-audio</c>; <c>--size WxH</c>.
 /// </summary>
 public static class WindowLaunch
 {
@@ -97,6 +97,9 @@ public static class WindowLaunch
                     break;
                 case "--no-vsync":
                     options = options with { VSync = false };
+                    break;
+                case "--no-audio":
+                    options = options with { Audio = false };
                     break;
                 case "--no-antialias":
                     options = options with { Antialias = false };

@@ -14,6 +14,9 @@ public sealed record WindowOptions
     /// <summary>Smooths edges; costly under software rendering.</summary>
     public bool Antialias { get; init; } = true;
 
+    /// <summary>Opens the sound device; without it the game runs silently.</summary>
+    public bool Audio { get; init; } = true;
+
     /// <summary>Where to save a screenshot after <see cref="Frames"/> frames; the window then closes.</summary>
     public string? ScreenshotPath { get; init; }
 

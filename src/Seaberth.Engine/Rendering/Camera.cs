@@ -3,6 +3,7 @@ using Seaberth.Engine.Maths;
 using Seaberth.Engine.Physics;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
+using Seaberth.Engine.UI;
 
 namespace Seaberth.Engine.Rendering;
 
@@ -11,7 +12,7 @@ namespace Seaberth.Engine.Rendering;
 /// bottom left; it may reach past the screen and is clipped to it. Screen points are pixels from the top-left
 /// corner, as the pointer reports them. Cameras draw in ascending <see cref="Depth"/>.
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed class Camera : Behaviour, ICanvasCamera
 {
     public const string MainCameraTag = "MainCamera";
 
@@ -43,10 +44,7 @@ public sealed class Camera : Behaviour
         get
         {
             var world = World.Current;
-            if (world is null) return null;
-            foreach (var camera in RenderSystem.Of(world).Cameras)
-                if (camera.CompareTag(MainCameraTag)) return camera;
-            return null;
+            return world is null ? null : RenderSystem.Of(world).MainCamera;
         }
     }
 
@@ -178,6 +176,24 @@ public sealed class Camera : Behaviour
     }
 
     public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(screen, Screen.Width, Screen.Height);
+
+    /// <summary>The viewport in UI screen pixels (bottom-left origin, y up), for canvases drawn with this camera.</summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            int height = Screen.Height;
+            var p = PixelRect;
+            return new Rect(p.X, height - p.YMax, p.Width, p.Height);
+        }
+    }
+
+    /// <summary>A world point in UI screen pixels (bottom-left origin, y up).</summary>
+    public Vector3 WorldToUiScreen(Vector3 worldPoint)
+    {
+        var p = WorldToScreenPoint(worldPoint);
+        return new Vector3(p.X, Screen.Height - p.Y, p.Z);
+    }
 
     protected override void OnEnable() => RenderSystem.Of(GameObject).Add(this);
 

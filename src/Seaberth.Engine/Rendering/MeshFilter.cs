@@ -13,6 +13,8 @@ public sealed class MeshFilter : Component
     /// <summary>A glTF or OBJ file under the content folder, e.g. "models/crane.glb".</summary>
     public string? Model { get; set; }
 
+    /// <summary>The mesh drawn; built from the shape or the file on first use (copies build their own).</summary>
+    [Transient]
     public Mesh Mesh
     {
         get => mesh ??= string.IsNullOrWhiteSpace(Model) ? Mesh.Primitive(Primitive) : Mesh.FromFile(Model);

@@ -1,6 +1,7 @@
 using Seaberth.Engine.Physics;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
+using Seaberth.Engine.UI;
 
 namespace Seaberth.Engine.Rendering;
 
@@ -88,7 +89,24 @@ public sealed class RenderSystem : IWorldSystem
 
     internal void Remove(Sky sky) => skies.Remove(sky);
 
+    /// <summary>After the frame's moves: the main camera becomes the one world-space canvases are seen through.</summary>
+    void IWorldSystem.LateUpdate(World world)
+    {
+        if (world.GetSystem<UiEventSystem>() is { } ui) ui.MainCamera = MainCamera;
+    }
+
     void IWorldSystem.Draw(World world) => UpdateVisibility(world.Screen.Width, world.Screen.Height);
+
+    /// <summary>The enabled camera tagged "MainCamera", or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in cameras)
+                if (camera.CompareTag(Camera.MainCameraTag)) return camera;
+            return null;
+        }
+    }
 
     void IWorldSystem.ObjectDestroyed(World world, GameObject gameObject)
     {
