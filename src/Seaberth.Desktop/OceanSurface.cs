@@ -12,9 +12,9 @@ namespace Seaberth.Desktop;
 /// </summary>
 internal sealed class OceanSurface : IDisposable
 {
-    private const int Cells = 200;
+    private const int Cells = 120;
     private const int TilesPerSide = 10;
-    private const float Extent = 1600f;
+    private const float Extent = 1100f;
     private const float InnerShare = 0.06f;
 
     private readonly List<(Mesh Mesh, Vector2 Min, Vector2 Max)> tiles = new();

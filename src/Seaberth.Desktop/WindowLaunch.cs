@@ -1,5 +1,6 @@
 using System.Globalization;
 using Seaberth.Desktop.Demo;
+using Seaberth.Engine.Audio;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.Runtime;
 
@@ -23,15 +24,14 @@ public static class WindowLaunch
             return 2;
         }
         var world = createWorld();
-        HarbourSea? sea = null;
         var previous = World.Current;
         World.Current = world;
         try
         {
             if (scene == HarbourDemo.SceneName)
             {
-                sea = new HarbourSea();
-                HarbourDemo.Build(sea);
+                var horn = ContentFolder.Resolve(Path.Combine("sounds", "HORN.ogg"));
+                HarbourDemo.Build(horn is null ? null : AudioClip.FromFile(horn));
             }
             else if (scene is not null && !world.Scenes.LoadScene(scene))
             {
@@ -56,7 +56,6 @@ public static class WindowLaunch
         }
         using (host)
         {
-            if (sea is not null) host.Sea = w => sea.StateAt(w.Time.GameTime);
             host.Run(world);
             if (options.Frames > 0) Log.Line(host.Timings.Summary());
         }

@@ -1,10 +1,11 @@
+using System.Numerics;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
 
 namespace Seaberth.Desktop.Demo;
 
-/// <summary>Steams slowly round a wide circle, so the demo harbour has traffic.</summary>
+/// <summary>Steams at a set speed and turn, so the demo harbour has traffic; floats through <see cref="Floating"/>.</summary>
 public sealed class Cruising : Behaviour
 {
     public float Speed { get; set; } = 4f;
@@ -18,6 +19,6 @@ public sealed class Cruising : Behaviour
         float dt = Time.DeltaTime;
         if (floating is not null) floating.Heading = Scalar.Repeat(floating.Heading + TurnRate * dt, 360f);
         float heading = (floating?.Heading ?? Transform.EulerAngles.Y) * Scalar.Deg2Rad;
-        Transform.Position += new System.Numerics.Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading)) * Speed * dt;
+        Transform.Position += new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading)) * Speed * dt;
     }
 }

@@ -1,28 +1,43 @@
 using System.Numerics;
+using Seaberth.Engine.Audio;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
+using Seaberth.Engine.Ocean;
 using Seaberth.Engine.Rendering;
 
 namespace Seaberth.Desktop.Demo;
 
 /// <summary>
 /// A small sunny harbour to show the renderer: a stone quay with bollards and a lighthouse, a town behind it,
-/// three ships (one berthed, two under way), channel buoys, a radar view in the top-right corner.
+/// three ships (one berthed, two under way), channel buoys, a radar view in the top-right corner and a HUD
+/// whose lever and wheel drive the liner.
 /// </summary>
 public static class HarbourDemo
 {
     public const string SceneName = "HarbourDemo";
 
-    /// <summary>Builds the harbour into the current world's active scene.</summary>
-    public static void Build(HarbourSea sea)
+    /// <summary>Builds the harbour into the current world's active scene; the horn sounds <paramref name="horn"/>.</summary>
+    public static void Build(AudioClip? horn = null)
     {
         var b = new Blocks();
         BuildAir();
+        BuildSea();
         BuildQuay(b);
         BuildTown(b);
-        BuildShips(b, sea);
-        BuildBuoys(b, sea);
-        BuildCameras();
+        var liner = BuildShips(b);
+        BuildBuoys(b);
+        var radar = BuildCameras();
+        var hud = HarbourHudLayout.Build(horn);
+        hud.Ship = liner;
+        hud.Radar = radar;
+    }
+
+    private static void BuildSea()
+    {
+        var sea = new GameObject("Ocean") { Layer = Layers.Water };
+        var ocean = sea.AddComponent<Ocean>();
+        ocean.Wind = new Vector2(1.2f, 0.8f);
+        ocean.WaveHeightScale = 1f;
     }
 
     private static void BuildAir()
@@ -92,25 +107,26 @@ public static class HarbourDemo
         b.Part(t, "Cliff", PrimitiveType.Cone, new(105f, 8f, 30f), new(60f, 36f, 50f), "#8A9A7B");
     }
 
-    private static void BuildShips(Blocks b, HarbourSea sea)
+    private static Cruising BuildShips(Blocks b)
     {
-        Float(ShipModel.Build(b, "Ferry", new(5f, 0f, 29f), 90f, 22f, 5.6f, 2, 1, "#D7263D"), sea, 90f, new(2.8f, 9f), -0.3f);
+        Float(ShipModel.Build(b, "Ferry", new(5f, 0f, 29f), 90f, 22f, 5.6f, 2, 1, "#D7263D"), 90f, new(2.8f, 9f), -0.3f);
         var liner = ShipModel.Build(b, "Liner", new(-26f, 0f, 2f), 35f, 30f, 6.4f, 3, 2, "#F6AE2D");
-        Float(liner, sea, 35f, new(3.2f, 12f), -0.35f);
+        Float(liner, 35f, new(3.2f, 12f), -0.35f);
         var cruise = liner.AddComponent<Cruising>();
         cruise.Speed = 3f;
         cruise.TurnRate = 1.2f;
         AddWake(liner, 30f);
         AddSmoke(liner, 6.4f);
         var tender = ShipModel.Build(b, "Tender", new(34f, 0f, 4f), 200f, 12f, 3.6f, 1, 1, "#2A9D8F");
-        Float(tender, sea, 200f, new(1.8f, 5f), -0.2f);
+        Float(tender, 200f, new(1.8f, 5f), -0.2f);
         var run = tender.AddComponent<Cruising>();
         run.Speed = 4f;
         run.TurnRate = 6f;
         AddWake(tender, 12f);
+        return cruise;
     }
 
-    private static void BuildBuoys(Blocks b, HarbourSea sea)
+    private static void BuildBuoys(Blocks b)
     {
         (Vector3 At, string Body, string Top)[] buoys =
         [
@@ -125,17 +141,18 @@ public static class HarbourDemo
             b.Part(buoy.Transform, "Band", PrimitiveType.Cylinder, new(0, 0.95f, 0), new(1.32f, 0.12f, 1.32f), "#F4FAFF");
             b.Part(buoy.Transform, "Pole", PrimitiveType.Cylinder, new(0, 1.8f, 0), new(0.2f, 0.8f, 0.2f), body);
             b.Part(buoy.Transform, "Mark", PrimitiveType.Cone, new(0, 2.9f, 0), new(0.7f, 0.7f, 0.7f), top);
-            Float(buoy, sea, 0f, new(0.6f, 0.6f), -0.2f);
+            Float(buoy, 0f, new(0.6f, 0.6f), -0.2f);
         }
     }
 
-    private static void BuildCameras()
+    private static Camera BuildCameras()
     {
         var main = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = main.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.FarClipPlane = 2500f;
         camera.CullingMask = Layers.Everything & ~(1 << Layers.Radar) & ~(1 << Layers.Invisible);
+        main.AddComponent<AudioListener>();
         var drift = main.AddComponent<Drifting>();
         drift.Focus = new Vector3(8f, 2f, 22f);
         drift.Radius = 62f;
@@ -158,6 +175,7 @@ public static class HarbourDemo
         foreach (var name in (ReadOnlySpan<string>)["Ferry", "Liner", "Tender"])
             AddMarker(name + " marker", Vector3.Zero, new Vector3(4f, 4f, 1f), "#F8FAFC", GameObject.Find(name)?.Transform);
         AddMarker("Berth marker", new Vector3(5f, 320f, 29f), new Vector3(26f, 8f, 1f), "#00FFFF", alpha: 0.3f);
+        return view;
     }
 
     private static void AddMarker(string name, Vector3 at, Vector3 size, string colour, Transform? follow = null, float alpha = 1f)
@@ -172,10 +190,9 @@ public static class HarbourDemo
         renderer.SharedMaterial = new Material(Color.FromHex(colour).WithAlpha(alpha)) { Unlit = true };
     }
 
-    private static void Float(GameObject target, HarbourSea sea, float heading, Vector2 footprint, float draft)
+    private static void Float(GameObject target, float heading, Vector2 footprint, float draft)
     {
         var floating = target.AddComponent<Floating>();
-        floating.Sea = sea;
         floating.Heading = heading;
         floating.Footprint = footprint;
         floating.Draft = draft;
