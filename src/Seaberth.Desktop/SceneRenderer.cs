@@ -93,7 +93,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             case CameraClearFlags.Skybox:
                 Raylib.ClearBackground(ToRaylib(horizon));
-                DrawSky(view * projection, zenith, horizon, sunDirection, sunColour);
+                DrawSky(view * projection, eye, camera, zenith, horizon, sunDirection, sunColour);
                 break;
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
@@ -215,8 +215,13 @@ internal sealed class SceneRenderer : IDisposable
         sea.Draw(oceanMaterial, eye, frustum, crest * s.HeightScale);
     }
 
-    private void DrawSky(Matrix4x4 viewProjection, EngineColor zenith, EngineColor horizon, Vector3 sunDirection, Vector3 sunColour)
+    private void DrawSky(Matrix4x4 viewProjection, Vector3 eye, EngineCamera camera, EngineColor zenith, EngineColor horizon,
+        Vector3 sunDirection, Vector3 sunColour)
     {
+        // Below the horizon the sea and the fog cover the clear colour, so the gradient stops a little under it.
+        float bottom = HorizonBelow(viewProjection, eye, camera) - 0.08f;
+        if (bottom >= 1f) return;
+        bottom = MathF.Max(bottom, -1f);
         Matrix4x4.Invert(viewProjection, out var inverse);
         sky.Set("inverseViewProjection", inverse);
         sky.Set("zenith", zenith);
@@ -228,13 +233,32 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginShaderMode(sky.Shader);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(-1f, bottom, 0f);
+        Rlgl.Vertex3f(1f, bottom, 0f);
         Rlgl.Vertex3f(1f, 1f, 0f);
         Rlgl.Vertex3f(-1f, 1f, 0f);
         Rlgl.End();
         Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The lowest height, in clip units (-1 bottom, 1 top), at which the far horizon crosses the view.</summary>
+    private static float HorizonBelow(Matrix4x4 viewProjection, Vector3 eye, EngineCamera camera)
+    {
+        var forward = camera.Transform.Forward;
+        var level = new Vector3(forward.X, 0f, forward.Z);
+        if (level.LengthSquared() < 1e-6f) return -1f;
+        level = Vector3.Normalize(level);
+        var side = new Vector3(level.Z, 0f, -level.X);
+        float lowest = 1f;
+        foreach (float across in (ReadOnlySpan<float>)[-1f, 0f, 1f])
+        {
+            var far = eye + (level + side * across * 2f) * camera.FarClipPlane * 0.5f;
+            var clip = Vector4.Transform(new Vector4(far with { Y = 0f }, 1f), viewProjection);
+            if (clip.W <= 1e-4f) return -1f;
+            lowest = MathF.Min(lowest, clip.Y / clip.W);
+        }
+        return lowest;
     }
 
     private static (Vector3 Direction, Vector3 Colour) Sunlight(RenderSystem scene)

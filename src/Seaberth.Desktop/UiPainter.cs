@@ -152,6 +152,7 @@ internal sealed class UiPainter : IDisposable
         var colour = SceneRenderer.ToRaylib(text.DrawColor);
         if (colour.A == 0) return;
         var font = fonts.Find(text.Font);
+        var shadow = new Raylib_cs.Color((byte)8, (byte)20, (byte)32, (byte)(colour.A * 0.45f));
         float size = MathF.Max(1f, text.PixelFontSize);
         float width = quad.Width, height = quad.Height;
         var lines = TextLayout.Lines(text.Value, text.Wrap ? width : float.PositiveInfinity, s => FontBook.Measure(font, s, size).X);
@@ -167,6 +168,9 @@ internal sealed class UiPainter : IDisposable
             float lineWidth = FontBook.Measure(font, lines[i], size).X;
             float left = column switch { 0 => 0f, 1 => (width - lineWidth) * 0.5f, _ => width - lineWidth };
             var at = quad.TopLeft + across * left + down * (top + i * lineHeight);
+            // A soft drop shadow keeps light lettering readable over a bright sky or white hulls.
+            var offset = (across + down) * MathF.Max(1f, size * 0.06f);
+            Raylib.DrawTextPro(font, lines[i], at + offset, Vector2.Zero, angle, size, size * 0.02f, shadow);
             Raylib.DrawTextPro(font, lines[i], at, Vector2.Zero, angle, size, size * 0.02f, colour);
         }
     }

@@ -3,6 +3,7 @@ using Seaberth.Engine.Audio;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Ocean;
+using Seaberth.Engine.Physics;
 using Seaberth.Engine.Rendering;
 
 namespace Seaberth.Desktop.Demo;
@@ -26,6 +27,7 @@ public static class HarbourDemo
         BuildTown(b);
         var liner = BuildShips(b);
         BuildBuoys(b);
+        BuildCrates(b);
         var radar = BuildCameras();
         var hud = HarbourHudLayout.Build(horn);
         hud.Ship = liner;
@@ -145,6 +147,24 @@ public static class HarbourDemo
         }
     }
 
+    private static void BuildCrates(Blocks b)
+    {
+        string[] colours = ["#C8A27A", "#D7263D", "#2A9D8F", "#F6AE2D", "#C8A27A", "#1E3A5F"];
+        for (int i = 0; i < colours.Length; i++)
+        {
+            var crate = b.Part(null, "Crate", PrimitiveType.Box, new(-20f + i * 7f, 1f, 30f - (i % 2) * 5f),
+                new(1.6f, 1.2f, 1.6f), colours[i], new(0f, i * 37f, 0f));
+            crate.AddComponent<BoxCollider>();
+            var body = crate.AddComponent<Rigidbody>();
+            body.Mass = 40f;
+            body.Drag = 0.6f;
+            body.AngularDrag = 1.5f;
+            crate.AddComponent<FloatingCrate>();
+        }
+        var wall = GameObject.Find("Quay/Wall");
+        wall?.AddComponent<BoxCollider>();
+    }
+
     private static Camera BuildCameras()
     {
         var main = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -203,13 +223,13 @@ public static class HarbourDemo
         var wake = Blocks.Group("Wake", ship.Transform, new Vector3(0f, 0.2f, -length * 0.42f));
         var particles = wake.AddComponent<ParticleSystem>();
         particles.SimulationSpace = ParticleSimulationSpace.World;
-        particles.EmissionRate = 40f;
-        particles.StartLifetime = 4f;
+        particles.EmissionRate = 24f;
+        particles.StartLifetime = 3.5f;
         particles.StartSpeed = 0.6f;
         particles.ShapeAngle = 90f;
         particles.ShapeRadius = 0.8f;
-        particles.StartSize = 0.9f;
-        particles.EndSizeFactor = 3f;
+        particles.StartSize = 0.8f;
+        particles.EndSizeFactor = 2.2f;
         particles.StartColor = Color.FromHex("#F4FAFF").WithAlpha(0.9f);
         particles.EndColor = Color.FromHex("#F4FAFF").WithAlpha(0f);
     }

@@ -22,7 +22,8 @@ void main()
     vec3 v = normalize(eye - worldPos);
     float facing = clamp(dot(n, v), 0.0, 1.0);
     float h = clamp(crest / max(crestHeight, 0.01) * 0.5 + 0.5, 0.0, 1.0);
-    vec3 c = mix(mid, deep, pow(1.0 - facing, 2.0) * 0.8);
+    float grazing = 1.0 - facing;
+    vec3 c = mix(mid, deep, grazing * grazing * 0.8);
     c = mix(c, shallow, smoothstep(0.5, 1.0, h) * 0.55);
     float sun = max(dot(n, -sunDirection), 0.0);
     c *= 0.78 + 0.3 * sun * length(sunColour) * 0.58;
