@@ -13,6 +13,7 @@ internal sealed class DocumentCompiler
 {
     private static readonly string[] ObjectKeys = ["id", "name", "tag", "layer", "active", "transform", "components", "children", "prefab"];
     private static readonly string[] TransformKeys = ["position", "rotation", "scale"];
+    private static readonly string[] ReferenceKeys = ["ref", "prefab", "component", "index"];
 
     private readonly List<ObjectPlan> _slots = new();
     private readonly Dictionary<string, ObjectPlan> _ids = new(StringComparer.Ordinal);
@@ -48,7 +49,7 @@ internal sealed class DocumentCompiler
             var i = 0;
             foreach (var item in property.Value.EnumerateArray()) roots.Add(Object(item, path.Index(i++), null));
         }
-        if (roots.Count > 0) RootComponents = roots[0].AllComponentTypes.ToList();
+        if (roots.Count > 0) RootComponents = roots[0].ComponentTypes;
         return roots;
     }
 
@@ -56,7 +57,7 @@ internal sealed class DocumentCompiler
     public ObjectPlan PrefabObject(JsonElement root, string name)
     {
         var plan = Object(root, DocumentPath.Root, name);
-        RootComponents = plan.AllComponentTypes.ToList();
+        RootComponents = plan.ComponentTypes;
         return plan;
     }
 
@@ -81,7 +82,7 @@ internal sealed class DocumentCompiler
             var prefabName = Expect(prefab, JsonValueKind.String, "a prefab name", prefabPath).GetString()!;
             if (!Source.PrefabExists(prefabName)) throw Fail(prefabPath, $"there is no prefab named {JsonText.Quote(prefabName)}");
             plan.Prefab = Source.PrefabForInstance(prefabName);
-            plan.InheritedComponents = plan.Prefab.Roots[0].AllComponentTypes.ToList();
+            plan.InheritedComponents = plan.Prefab.Roots[0].ComponentTypes;
         }
         else
         {
@@ -197,12 +198,13 @@ internal sealed class DocumentCompiler
         if (json.ValueKind != JsonValueKind.Object) throw Fail(path, $"expected {form} for a {JsonText.TypeName(type)} field, got {JsonText.Describe(json)}");
         string? id = null, prefab = null, component = null;
         var index = 0;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var count = 0;
         foreach (var property in json.EnumerateObject())
         {
-            var keyPath = path.Key(property.Name);
-            if (!seen.Add(property.Name)) throw Fail(keyPath, $"\"{property.Name}\" is written twice");
-            switch (property.Name)
+            var name = property.Name;
+            var keyPath = path.Key(name);
+            count++;
+            switch (name)
             {
                 case "ref": id = Expect(property.Value, JsonValueKind.String, "an object id", keyPath).GetString(); break;
                 case "prefab": prefab = Expect(property.Value, JsonValueKind.String, "a prefab name", keyPath).GetString(); break;
@@ -212,15 +214,16 @@ internal sealed class DocumentCompiler
                         throw Fail(keyPath, $"expected a component index of 0 or more, got {JsonText.Describe(property.Value)}");
                     break;
                 default:
-                    throw Fail(keyPath, $"unknown reference key \"{property.Name}\"; a reference has \"ref\" or \"prefab\", and optionally \"component\" and \"index\"");
+                    throw Fail(keyPath, $"unknown reference key \"{name}\"; a reference has \"ref\" or \"prefab\", and optionally \"component\" and \"index\"");
             }
         }
+        if (count > 1) CheckKeys(json, ReferenceKeys, "reference", path);
         if ((id == null) == (prefab == null)) throw Fail(path, $"expected {form} for a {JsonText.TypeName(type)} field, with exactly one of \"ref\" and \"prefab\"");
 
         if (id != null)
         {
             if (!_ids.TryGetValue(id, out var target)) throw Fail(path.Key("ref"), $"no object in this document has the id {JsonText.Quote(id)}");
-            var part = Part(target.AllComponentTypes, component, index, type, $"object {JsonText.Quote(id)}", path);
+            var part = Part(target.ComponentTypes, component, index, type, $"object {JsonText.Quote(id)}", path);
             return new ObjectReference(target.Slot, part);
         }
         if (!Source.PrefabExists(prefab!)) throw Fail(path.Key("prefab"), $"there is no prefab named {JsonText.Quote(prefab!)}");
@@ -228,7 +231,7 @@ internal sealed class DocumentCompiler
         return new PrefabReference(prefab!, prefabPart);
     }
 
-    private int Part(IEnumerable<Type> components, string? componentName, int index, Type fieldType, string who, DocumentPath path)
+    private int Part(IReadOnlyList<Type> components, string? componentName, int index, Type fieldType, string who, DocumentPath path)
     {
         var wanted = fieldType;
         if (componentName != null)
@@ -252,12 +255,8 @@ internal sealed class DocumentCompiler
             return ObjectReference.TransformPart;
         }
         var found = 0;
-        var p = 0;
-        foreach (var type in components)
-        {
-            if (wanted.IsAssignableFrom(type) && found++ == index) return p;
-            p++;
-        }
+        for (var p = 0; p < components.Count; p++)
+            if (wanted.IsAssignableFrom(components[p]) && found++ == index) return p;
         // A plain Component field with nothing more specific listed gets the transform every object has.
         if (found == 0 && index == 0 && wanted.IsAssignableFrom(typeof(Transform))) return ObjectReference.TransformPart;
         if (found == 0) throw Fail(path, $"{who} has no {wanted.Name} component");
@@ -266,13 +265,14 @@ internal sealed class DocumentCompiler
 
     private void CheckKeys(JsonElement json, string[] allowed, string what, DocumentPath path)
     {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var seen = 0;
         foreach (var property in json.EnumerateObject())
         {
-            var keyPath = path.Key(property.Name);
-            if (!seen.Add(property.Name)) throw Fail(keyPath, $"\"{property.Name}\" is written twice");
-            if (System.Array.IndexOf(allowed, property.Name) < 0)
-                throw Fail(keyPath, $"unknown {what} key \"{property.Name}\"; expected one of {string.Join(", ", allowed)}");
+            var name = property.Name;
+            var index = System.Array.IndexOf(allowed, name);
+            if (index < 0) throw Fail(path.Key(name), $"unknown {what} key \"{name}\"; expected one of {string.Join(", ", allowed)}");
+            if ((seen & (1 << index)) != 0) throw Fail(path.Key(name), $"\"{name}\" is written twice");
+            seen |= 1 << index;
         }
     }
 

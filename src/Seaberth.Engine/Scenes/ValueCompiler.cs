@@ -44,15 +44,25 @@ internal sealed class ValueCompiler(DocumentCompiler document)
     public FieldAssignment[] Fields(JsonElement json, SerializedType shape, DocumentPath path, string? reservedKey = null)
     {
         var fields = new List<FieldAssignment>();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var reservedSeen = false;
         foreach (var property in json.EnumerateObject())
         {
-            var fieldPath = path.Key(property.Name);
-            if (!seen.Add(property.Name)) throw document.Fail(fieldPath, $"\"{property.Name}\" is written twice");
-            if (property.Name == reservedKey) continue;
-            var member = shape.Find(property.Name) ?? throw document.Fail(fieldPath, UnknownField(shape, property.Name));
-            if (fields.Any(f => f.Member == member))
-                throw document.Fail(fieldPath, $"\"{property.Name}\" sets {member.Name}, which is already set above");
+            var name = property.Name;
+            var fieldPath = path.Key(name);
+            if (name == reservedKey)
+            {
+                if (reservedSeen) throw document.Fail(fieldPath, $"\"{name}\" is written twice");
+                reservedSeen = true;
+                continue;
+            }
+            var member = shape.Find(name) ?? throw document.Fail(fieldPath, UnknownField(shape, name));
+            foreach (var earlier in fields)
+            {
+                if (earlier.Member != member) continue;
+                throw document.Fail(fieldPath, earlier.Path.ToString() == fieldPath.ToString()
+                    ? $"\"{name}\" is written twice"
+                    : $"\"{name}\" sets {member.Name}, which is already set above");
+            }
             fields.Add(new FieldAssignment(member, Compile(property.Value, member.Type, fieldPath), fieldPath));
         }
         return fields.ToArray();
@@ -68,11 +78,12 @@ internal sealed class ValueCompiler(DocumentCompiler document)
         return close.Count > 0 ? $"{text} (did you mean {string.Join(" or ", close.Select(c => $"\"{c}\""))}?)" : text;
     }
 
-    private JsonElement Expect(JsonElement json, JsonValueKind kind, string what, DocumentPath path)
-    {
-        if (json.ValueKind != kind) throw document.Fail(path, $"expected {what}, got {JsonText.Describe(json)}");
-        return json;
-    }
+    // Callers build detailed wording only once a value is known to be wrong: a large document has many values.
+    private JsonElement Expect(JsonElement json, JsonValueKind kind, string what, DocumentPath path) =>
+        json.ValueKind == kind ? json : throw Mismatch(json, what, path);
+
+    private SceneLoadException Mismatch(JsonElement json, string what, DocumentPath path) =>
+        document.Fail(path, $"expected {what}, got {JsonText.Describe(json)}");
 
     private bool Boolean(JsonElement json, DocumentPath path) => json.ValueKind switch
     {
@@ -136,7 +147,7 @@ internal sealed class ValueCompiler(DocumentCompiler document)
 
     private object Enumeration(JsonElement json, Type type, DocumentPath path)
     {
-        var flags = type.IsDefined(typeof(FlagsAttribute), false);
+        var flags = EnumShape.Of(type).IsFlags;
         switch (json.ValueKind)
         {
             case JsonValueKind.String:
@@ -151,8 +162,9 @@ internal sealed class ValueCompiler(DocumentCompiler document)
                 var i = 0;
                 foreach (var item in json.EnumerateArray())
                 {
-                    var name = Expect(item, JsonValueKind.String, $"a {type.Name} name", path.Index(i++)).GetString()!;
-                    all |= Convert.ToUInt64(EnumName(name, type, path.Index(i - 1)), System.Globalization.CultureInfo.InvariantCulture);
+                    var itemPath = path.Index(i++);
+                    if (item.ValueKind != JsonValueKind.String) throw Mismatch(item, $"a {type.Name} name", itemPath);
+                    all |= Convert.ToUInt64(EnumName(item.GetString()!, type, itemPath), System.Globalization.CultureInfo.InvariantCulture);
                 }
                 return Enum.ToObject(type, all);
             case JsonValueKind.Number when json.TryGetInt64(out var number):
@@ -164,15 +176,8 @@ internal sealed class ValueCompiler(DocumentCompiler document)
         }
     }
 
-    private object EnumName(string text, Type type, DocumentPath path)
-    {
-        var names = Enum.GetNames(type);
-        var exact = System.Array.IndexOf(names, text);
-        if (exact >= 0) return Enum.Parse(type, names[exact]);
-        var folded = names.Where(n => string.Equals(n, text, StringComparison.OrdinalIgnoreCase)).ToList();
-        if (folded.Count == 1) return Enum.Parse(type, folded[0]);
-        throw document.Fail(path, $"\"{text}\" is not a {type.Name} name; use one of {EnumNames(type)}");
-    }
+    private object EnumName(string text, Type type, DocumentPath path) =>
+        EnumShape.Of(type).Find(text) ?? throw document.Fail(path, $"\"{text}\" is not a {type.Name} name; use one of {EnumNames(type)}");
 
     private static string EnumNames(Type type)
     {
@@ -225,7 +230,7 @@ internal sealed class ValueCompiler(DocumentCompiler document)
 
     private ValuePlan[] Items(JsonElement json, Type element, DocumentPath path)
     {
-        Expect(json, JsonValueKind.Array, $"an array of {JsonText.TypeName(element)}", path);
+        if (json.ValueKind != JsonValueKind.Array) throw Mismatch(json, $"an array of {JsonText.TypeName(element)}", path);
         var items = new ValuePlan[json.GetArrayLength()];
         var i = 0;
         foreach (var item in json.EnumerateArray())
@@ -258,7 +263,7 @@ internal sealed class ValueCompiler(DocumentCompiler document)
 
     private ValuePlan Dictionary(JsonElement json, Type valueType, DocumentPath path)
     {
-        Expect(json, JsonValueKind.Object, $"an object of {JsonText.TypeName(valueType)} values", path);
+        if (json.ValueKind != JsonValueKind.Object) throw Mismatch(json, $"an object of {JsonText.TypeName(valueType)} values", path);
         var entries = new List<KeyValuePair<string, ValuePlan>>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in json.EnumerateObject())
@@ -311,7 +316,7 @@ internal sealed class ValueCompiler(DocumentCompiler document)
 
     private ValuePlan Record(JsonElement json, Type type, DocumentPath path)
     {
-        Expect(json, JsonValueKind.Object, $"an object with the fields of {type.Name}", path);
+        if (json.ValueKind != JsonValueKind.Object) throw Mismatch(json, $"an object with the fields of {type.Name}", path);
         // Copies share a record class that is not [Serializable]; one object's change would show in every copy.
         if (!type.IsValueType && !type.IsDefined(typeof(SerializableAttribute), inherit: false))
             throw document.Fail(path, $"{type.Name} is used as a nested record but is not marked [Serializable]");
