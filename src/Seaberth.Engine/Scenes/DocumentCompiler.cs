@@ -184,6 +184,7 @@ internal sealed class DocumentCompiler
         if (name == nameof(Objects.Transform)) throw Fail(path, "every object has a transform already; set it with \"transform\"");
         var type = ComponentTypes.Find(name, out var problem) ?? throw Fail(path, problem!);
         if (type.IsAbstract) throw Fail(path, $"component type \"{name}\" is abstract; use one of its concrete types");
+        if (type.GetConstructor(Type.EmptyTypes) == null) throw Fail(path, $"component type \"{name}\" has no constructor without parameters");
         return type;
     }
 

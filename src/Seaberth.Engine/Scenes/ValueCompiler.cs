@@ -13,28 +13,32 @@ internal sealed class ValueCompiler(DocumentCompiler document)
 {
     public ValuePlan Compile(JsonElement json, Type type, DocumentPath path)
     {
-        if (Nullable.GetUnderlyingType(type) is { } inner)
-            return json.ValueKind == JsonValueKind.Null ? ConstantValue.Null : Compile(json, inner, path);
+        var shape = FieldShape.Of(type);
+        if (shape.Kind == FieldShape.Kinds.Nullable)
+            return json.ValueKind == JsonValueKind.Null ? ConstantValue.Null : Compile(json, shape.Element!, path);
         if (json.ValueKind == JsonValueKind.Null)
         {
             if (type.IsValueType) throw document.Fail(path, $"null is not a value for a {JsonText.TypeName(type)} field");
             return ConstantValue.Null;
         }
-        if (type == typeof(string)) return new ConstantValue(Expect(json, JsonValueKind.String, "a string", path).GetString());
-        if (type == typeof(bool)) return new ConstantValue(Boolean(json, path));
-        if (type.IsEnum) return new ConstantValue(Enumeration(json, type, path));
-        if (IsNumber(type)) return new ConstantValue(Number(json, type, path));
-        if (type == typeof(char)) return new ConstantValue(Character(json, path));
-        if (type == typeof(Vector2)) { var v = Numbers(json, 2, 2, "[x, y]", path); return new ConstantValue(new Vector2(v[0], v[1])); }
-        if (type == typeof(Vector3)) { var v = Numbers(json, 3, 3, "[x, y, z]", path); return new ConstantValue(new Vector3(v[0], v[1], v[2])); }
-        if (type == typeof(Vector4)) { var v = Numbers(json, 4, 4, "[x, y, z, w]", path); return new ConstantValue(new Vector4(v[0], v[1], v[2], v[3])); }
-        if (type == typeof(Quaternion)) return new ConstantValue(Rotation(json, path));
-        if (type == typeof(Color)) return new ConstantValue(Colour(json, path));
-        if (type == typeof(Rect)) { var v = Numbers(json, 4, 4, "[x, y, width, height]", path); return new ConstantValue(new Rect(v[0], v[1], v[2], v[3])); }
-        if (type.IsArray) return Array(json, type, path);
-        if (ListElement(type) is { } element) return List(json, element, path);
-        if (DictionaryValueType(type) is { } valueType) return Dictionary(json, valueType, path);
-        if (IsObjectReference(type)) return document.Reference(json, type, path);
+        switch (shape.Kind)
+        {
+            case FieldShape.Kinds.String: return new ConstantValue(Expect(json, JsonValueKind.String, "a string", path).GetString());
+            case FieldShape.Kinds.Boolean: return new ConstantValue(Boolean(json, path));
+            case FieldShape.Kinds.Enumeration: return new ConstantValue(Enumeration(json, type, path));
+            case FieldShape.Kinds.Number: return new ConstantValue(Number(json, type, path));
+            case FieldShape.Kinds.Character: return new ConstantValue(Character(json, path));
+            case FieldShape.Kinds.Vector2: { var v = Numbers(json, 2, 2, "[x, y]", path); return new ConstantValue(new Vector2(v[0], v[1])); }
+            case FieldShape.Kinds.Vector3: { var v = Numbers(json, 3, 3, "[x, y, z]", path); return new ConstantValue(new Vector3(v[0], v[1], v[2])); }
+            case FieldShape.Kinds.Vector4: { var v = Numbers(json, 4, 4, "[x, y, z, w]", path); return new ConstantValue(new Vector4(v[0], v[1], v[2], v[3])); }
+            case FieldShape.Kinds.Rotation: return new ConstantValue(Rotation(json, path));
+            case FieldShape.Kinds.Colour: return new ConstantValue(Colour(json, path));
+            case FieldShape.Kinds.Rect: { var v = Numbers(json, 4, 4, "[x, y, width, height]", path); return new ConstantValue(new Rect(v[0], v[1], v[2], v[3])); }
+            case FieldShape.Kinds.Array: return new ArrayValue(shape.Element!, Items(json, shape.Element!, path));
+            case FieldShape.Kinds.List: return new ListValue(shape.Collection!, Items(json, shape.Element!, path));
+            case FieldShape.Kinds.Dictionary: return Dictionary(json, shape, path);
+            case FieldShape.Kinds.Reference: return document.Reference(json, type, path);
+        }
         if (AssetKind(json, type) is { } kind) return Asset(json, kind, type, path);
         if (IsRecord(type)) return Record(json, type, path);
         throw document.Fail(path, $"a field of type {JsonText.TypeName(type)} cannot be set from a scene document");
@@ -98,8 +102,6 @@ internal sealed class ValueCompiler(DocumentCompiler document)
         if (text.Length != 1) throw document.Fail(path, $"expected a one-character string, got {JsonText.Describe(json)}");
         return text[0];
     }
-
-    private static bool IsNumber(Type type) => Type.GetTypeCode(type) is >= TypeCode.SByte and <= TypeCode.Decimal;
 
     private object Number(JsonElement json, Type type, DocumentPath path)
     {
@@ -218,16 +220,6 @@ internal sealed class ValueCompiler(DocumentCompiler document)
         return new Color(v[0], v[1], v[2], v.Length == 4 ? v[3] : 1f);
     }
 
-    private ValuePlan Array(JsonElement json, Type type, DocumentPath path)
-    {
-        if (type.GetArrayRank() != 1) throw document.Fail(path, $"a field of type {JsonText.TypeName(type)} cannot be set from a scene document");
-        var element = type.GetElementType()!;
-        return new ArrayValue(element, Items(json, element, path));
-    }
-
-    private ValuePlan List(JsonElement json, Type element, DocumentPath path) =>
-        new ListValue(typeof(List<>).MakeGenericType(element), Items(json, element, path));
-
     private ValuePlan[] Items(JsonElement json, Type element, DocumentPath path)
     {
         if (json.ValueKind != JsonValueKind.Array) throw Mismatch(json, $"an array of {JsonText.TypeName(element)}", path);
@@ -241,28 +233,9 @@ internal sealed class ValueCompiler(DocumentCompiler document)
         return items;
     }
 
-    private static Type? ListElement(Type type)
+    private ValuePlan Dictionary(JsonElement json, FieldShape shape, DocumentPath path)
     {
-        if (!type.IsGenericType) return null;
-        var definition = type.GetGenericTypeDefinition();
-        var isList = definition == typeof(List<>) || definition == typeof(IList<>) || definition == typeof(ICollection<>) ||
-                     definition == typeof(IEnumerable<>) || definition == typeof(IReadOnlyList<>) ||
-                     definition == typeof(IReadOnlyCollection<>);
-        return isList ? type.GetGenericArguments()[0] : null;
-    }
-
-    private static Type? DictionaryValueType(Type type)
-    {
-        if (!type.IsGenericType) return null;
-        var definition = type.GetGenericTypeDefinition();
-        var isDictionary = definition == typeof(Dictionary<,>) || definition == typeof(IDictionary<,>) ||
-                           definition == typeof(IReadOnlyDictionary<,>);
-        var arguments = type.GetGenericArguments();
-        return isDictionary && arguments[0] == typeof(string) ? arguments[1] : null;
-    }
-
-    private ValuePlan Dictionary(JsonElement json, Type valueType, DocumentPath path)
-    {
+        var valueType = shape.Element!;
         if (json.ValueKind != JsonValueKind.Object) throw Mismatch(json, $"an object of {JsonText.TypeName(valueType)} values", path);
         var entries = new List<KeyValuePair<string, ValuePlan>>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -272,7 +245,7 @@ internal sealed class ValueCompiler(DocumentCompiler document)
             if (!seen.Add(property.Name)) throw document.Fail(entryPath, $"\"{property.Name}\" is written twice");
             entries.Add(new(property.Name, Compile(property.Value, valueType, entryPath)));
         }
-        return new DictionaryValue(typeof(Dictionary<,>).MakeGenericType(typeof(string), valueType), entries.ToArray());
+        return new DictionaryValue(shape.Collection!, entries.ToArray());
     }
 
     /// <summary>

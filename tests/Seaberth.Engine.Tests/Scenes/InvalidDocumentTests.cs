@@ -36,6 +36,7 @@ public class InvalidDocumentTests
         { "unknown component", """{"objects": [{"components": [{"type": "Rudder"}]}]}""", null, SceneFile, "$.objects[0].components[0].type", "unknown component type \"Rudder\"" },
         { "component without type", """{"objects": [{"components": [{"speed": 1}]}]}""", null, SceneFile, "$.objects[0].components[0]", "needs a \"type\"" },
         { "transform as component", """{"objects": [{"components": [{"type": "Transform"}]}]}""", null, SceneFile, "$.objects[0].components[0].type", "has a transform already" },
+        { "component without a plain constructor", """{"objects": [{"components": [{"type": "Capstan"}]}]}""", null, SceneFile, "$.objects[0].components[0].type", "no constructor without parameters" },
         { "abstract component", """{"objects": [{"components": [{"type": "Behaviour"}]}]}""", null, SceneFile, "$.objects[0].components[0].type", "abstract" },
         { "unknown field", DeckScene("\"sped\": 1"), null, SceneFile, Field + "sped", "Deck has no field or settable property \"sped\" (did you mean \"speed\"?)" },
         { "read-only field", DeckScene("\"fixedValue\": 1"), null, SceneFile, Field + "fixedValue", "no field or settable property" },
@@ -94,8 +95,21 @@ public class InvalidDocumentTests
         Assert.Equal($"{file}: {path}: {error.Problem}", error.Message);
     }
 
+    [Theory]
+    [InlineData("""{"type": "Winch", "Load": -1}""", "$.objects[1].components[0].Load", "Load refused the value: a load cannot be negative")]
+    [InlineData("""{"type": "JammedWinch"}""", "$.objects[1].components[0]", "JammedWinch could not be created: the winch is jammed")]
+    public void A_component_that_refuses_its_values_fails_the_load_at_that_place(string component, string path, string problem)
+    {
+        using var content = new ContentFolder(("scenes/S.json", $$"""{"objects": [{}, {"components": [{{component}}]}]}"""));
+
+        var error = Assert.Throws<SceneLoadException>(() => content.Library.BuildScene("S"));
+
+        Assert.Equal((SceneFile, path), (error.File, error.JsonPath));
+        Assert.Contains(problem, error.Problem);
+    }
+
     [Fact]
-    public void The_fixture_scene_is_valid_without_the_faults()
+    public void A_fixture_scene_is_valid_without_the_faults()
     {
         using var content = new ContentFolder(("scenes/S.json", DeckScene("\"lantern\": {\"ref\": \"b\"}, \"target\": {\"ref\": \"a\"}")));
         content.Library.CheckScene("S");
