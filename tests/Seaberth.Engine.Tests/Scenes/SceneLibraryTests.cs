@@ -170,4 +170,45 @@ public class SceneLibraryTests
 
         Assert.Equal(("content/prefabs/Player1.json", "$.components[0].count"), (error.File, error.JsonPath));
     }
+
+    [Fact]
+    public void The_nth_component_of_a_type_on_a_placed_prefab_overrides_the_nth_on_its_root()
+    {
+        using var content = new ContentFolder(
+            ("prefabs/Pair.json", """{"components": [{"type": "Lantern", "range": 1}, {"type": "Lantern", "range": 2}]}"""),
+            ("scenes/S.json", """{"objects": [{"prefab": "Pair", "components": [{"type": "Lantern"}, {"type": "Lantern", "range": 20}, {"type": "Lantern", "range": 30}]}]}"""));
+
+        var lanterns = content.Build("S")[0].GetComponents<Lantern>();
+
+        Assert.Equal([1f, 20f, 30f], lanterns.Select(l => l.range));
+    }
+
+    [Fact]
+    public void Written_scenes_keep_object_settings_prefab_templates_and_assets()
+    {
+        using var content = new ContentFolder(
+            ("prefabs/Spark.json", """{"components": [{"type": "Lantern"}]}"""),
+            ("scenes/S.json", """
+                {"objects": [
+                  {"name": "Buoy", "tag": "Obstacle", "layer": "Water", "active": false,
+                   "transform": {"position": [1, 2, 3], "rotation": [10, 90, 0], "scale": [2, 2, 2]},
+                   "components": [{"type": "Deck", "template": {"prefab": "Spark"}, "lantern": {"prefab": "Spark"}, "chart": {"sprite": "knownMedal"}}]}
+                ]}
+                """));
+        var text = new SceneWriter(content.Library).WriteScene(content.Build("S"));
+        content.Write("scenes/Again.json", text);
+
+        var buoy = content.Build("Again")[0];
+        var deck = buoy.GetComponent<Deck>()!;
+
+        Assert.Equal(("Buoy", "Obstacle", Layers.Water, false), (buoy.Name, buoy.Tag, buoy.Layer, buoy.ActiveSelf));
+        Assert.Equal((new Vector3(1, 2, 3), new Vector3(2, 2, 2)), (buoy.Transform.LocalPosition, buoy.Transform.LocalScale));
+        Assert.True(Seaberth.Engine.Maths.Rotations.Angle(Seaberth.Engine.Maths.Rotations.FromEuler(10, 90, 0), buoy.Transform.LocalRotation) < 0.01f);
+        Assert.Same(Template(content, "Spark"), deck.template);
+        Assert.Same(Template(content, "Spark").GetComponent<Lantern>(), deck.lantern);
+        Assert.Equal("sprite:knownMedal", deck.chart!.Name);
+        Assert.Contains("\"template\": {\"prefab\": \"Spark\"}", text.Replace("\n", "").Replace("  ", ""));
+    }
+
+    private static GameObject Template(ContentFolder content, string name) => content.Library.LoadPrefab(name)!;
 }
