@@ -5,6 +5,7 @@ using Seaberth.Engine.Input;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Scenes;
+using Seaberth.Engine.UI;
 
 namespace Seaberth.Engine.Hosting;
 
@@ -12,7 +13,8 @@ namespace Seaberth.Engine.Hosting;
 /// Runs a QA script against a world, one fixed frame time per frame, and ends with one JSON line:
 /// <c>{"scene": "&lt;current scene&gt;", "store": {&lt;every saved key&gt;: &lt;value&gt;}}</c>.
 /// Steps that feed input (axis, key, pointer) take effect at the next frame and run no frame themselves;
-/// put a "frames" or "wait" step between a pointer's down and up. Pointer positions are screen pixels from the
+/// put a "frames" or "wait" step between a pointer's down and up. A click runs one frame, in which the button is
+/// pressed where the UI delivers taps. Pointer positions are screen pixels from the
 /// top-left corner, fed as the mouse with its left button.
 /// </summary>
 public sealed class ScriptRunner
@@ -148,7 +150,17 @@ public sealed class ScriptRunner
                 ? $"\"{name}\" is not active, so it cannot be clicked"
                 : $"there is no object named \"{name}\" in scene \"{world.Scenes.ActiveSceneName}\"");
         }
-        ButtonPress.Press(world, target);
+        world.GetOrAddSystem<ScriptClicks>().Queue(ActiveButton(target));
+        RunFrames(1);
+    }
+
+    private static Button ActiveButton(GameObject target)
+    {
+        var buttons = target.GetComponents<Button>();
+        if (buttons.Count == 0) throw new ScriptException($"\"{target.Name}\" has no button");
+        if (!buttons.Any(b => b.IsActiveAndEnabled)) throw new ScriptException($"the button on \"{target.Name}\" is disabled");
+        return buttons.FirstOrDefault(b => b.IsInteractable)
+            ?? throw new ScriptException($"the button on \"{target.Name}\" is not interactable");
     }
 
     private void Pointer(string action, Vector2 position)

@@ -4,6 +4,7 @@ using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Scenes;
 using Seaberth.Engine.Tests.Hosting.Fixtures;
+using Seaberth.Engine.UI;
 
 namespace Seaberth.Engine.Tests.Hosting;
 
@@ -34,9 +35,30 @@ public sealed class ScriptRunnerTests : IDisposable
                 sleeper.Transform.SetParent(ship.Transform);
                 return [ship, GameObject.CreateDetached("Buoy")];
             })
-            .AddScene("Sandbox", () => [GameObject.CreateDetached("Test")], listed: false);
+            .AddScene("Sandbox", () => [GameObject.CreateDetached("Test")], listed: false)
+            .AddScene("Buttons", BuildButtons, listed: false);
         host = new TestHost(library);
         host.LoadScene("Splash");
+    }
+
+    private static IReadOnlyList<GameObject> BuildButtons()
+    {
+        var screen = GameObject.CreateDetached("Screen");
+        var dispatcher = screen.AddComponent<MenuButtons>();
+        GameObject Button(string name, Action<Button>? setUp = null)
+        {
+            var o = GameObject.CreateDetached(name);
+            var button = o.AddComponent<Button>();
+            button.OnClickCalls.Add(new UiCall(dispatcher, nameof(MenuButtons.onButtonClick)) { StringArgument = name });
+            setUp?.Invoke(button);
+            o.Transform.SetParent(screen.Transform);
+            return o;
+        }
+        Button("playBtn", b => b.OnClick += () => b.GameObject.Tag = "Pressed");
+        Button("lockedBtn", b => b.Interactable = false);
+        Button("offBtn", b => b.Enabled = false);
+        GameObject.CreateDetached("Label").Transform.SetParent(screen.Transform);
+        return [screen];
     }
 
     private string[] Run(string json)
@@ -140,6 +162,32 @@ public sealed class ScriptRunnerTests : IDisposable
         using var sleeper = JsonDocument.Parse(lines[0]);
         Assert.Equal(("Ship/Sleeper", false), (sleeper.RootElement.GetProperty("path").GetString(), sleeper.RootElement.GetProperty("active").GetBoolean()));
         Assert.Equal(["Ship", "Sleeper"], lines[1..3].Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
+    }
+
+    [Fact]
+    public void A_click_runs_the_bound_operations_and_listeners_as_a_tap_would_in_one_frame()
+    {
+        host.LoadScene("Buttons");
+        var playBtn = host.World.Find("playBtn")!;
+        int before = host.World.Time.FrameCount;
+
+        var lines = Run("""[{"click": "playBtn"}]""");
+
+        Assert.Equal(1, host.World.Time.FrameCount - before);
+        Assert.Equal("Pressed", playBtn.Tag);
+        Assert.Equal("""{"scene":"Splash","store":{"presses":1,"sceneStillThere":1}}""", lines[^1]);
+    }
+
+    [Theory]
+    [InlineData("Label", "\"Label\" has no button")]
+    [InlineData("lockedBtn", "the button on \"lockedBtn\" is not interactable")]
+    [InlineData("offBtn", "the button on \"offBtn\" is disabled")]
+    public void A_click_on_something_that_cannot_be_pressed_fails_saying_why(string name, string expected)
+    {
+        host.LoadScene("Buttons");
+        var error = Fails($$"""[{"click": "{{name}}"}]""");
+        Assert.EndsWith(expected, error.Message);
+        Assert.False(host.World.Store.HasKey("presses"));
     }
 
     [Theory]
