@@ -26,10 +26,19 @@ if (options.Help)
 }
 
 string storePath = StoreLocation.Resolve(options.StorePath);
+string logPath = StoreLocation.LogFileBeside(storePath);
+try
+{
+    Log.WriteToFile(logPath);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    // The game runs without a log file; standard output still has every line.
+    Console.Error.WriteLine($"seaberth: cannot write the log file {logPath}: {e.Message}");
+}
 SqliteIntStore store;
 try
 {
-    Log.WriteToFile(StoreLocation.LogFileBeside(storePath));
     store = SqliteIntStore.Open(storePath);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
@@ -37,6 +46,10 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Mic
     Console.Error.WriteLine($"seaberth: cannot use the saved store {storePath}: {e.Message}");
     return 1;
 }
+
+// Scene documents name the game's behaviours; nothing here uses a game type, so the compiler leaves the game
+// assembly out of this program's references and it would never load by itself.
+System.Reflection.Assembly.Load("Seaberth.Game");
 
 using (store)
 {
