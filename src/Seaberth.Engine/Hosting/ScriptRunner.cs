@@ -12,10 +12,10 @@ namespace Seaberth.Engine.Hosting;
 /// <summary>
 /// Runs a QA script against a world, one fixed frame time per frame, and ends with one JSON line:
 /// <c>{"scene": "&lt;current scene&gt;", "store": {&lt;every saved key&gt;: &lt;value&gt;}}</c>.
-/// Steps that feed input (axis, key, pointer) take effect at the next frame and run no frame themselves;
-/// put a "frames" or "wait" step between a pointer's down and up. A click runs one frame, in which the button is
-/// pressed where the UI delivers taps. Pointer positions are screen pixels from the
-/// top-left corner, fed as the mouse with its left button.
+/// Steps that feed input (axis, key, pointer) take effect at the next frame and run no frame themselves, so put
+/// a "frames" or "wait" step between a pointer's down and up. Pointer positions are screen pixels from the
+/// top-left corner, fed as the mouse's left button. A click runs one frame, in which the button is pressed where
+/// the UI delivers taps.
 /// </summary>
 public sealed class ScriptRunner
 {
