@@ -70,6 +70,17 @@ internal sealed class SerializedType
         return _folded.TryGetValue(name, out var list) && list.Count == 1 ? list[0] : null;
     }
 
+    /// <summary>
+    /// As <see cref="Find(string)"/>, for a document key: compared as it stands in the document, so the usual
+    /// exact match costs no string.
+    /// </summary>
+    public SceneMember? Find(System.Text.Json.JsonProperty property)
+    {
+        foreach (var member in Members)
+            if (property.NameEquals(member.Name)) return member;
+        return Find(property.Name);
+    }
+
     /// <summary>Names close to <paramref name="name"/>, for an "unknown field" message.</summary>
     public IEnumerable<string> Suggestions(string name) =>
         Members.Select(m => m.Name).Where(n => Distance(n.ToLowerInvariant(), name.ToLowerInvariant()) <= Math.Max(1, name.Length / 4)).Take(3);

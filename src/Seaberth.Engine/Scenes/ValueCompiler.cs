@@ -51,15 +51,16 @@ internal sealed class ValueCompiler(DocumentCompiler document)
         var reservedSeen = false;
         foreach (var property in json.EnumerateObject())
         {
-            var name = property.Name;
-            var fieldPath = path.Key(name);
-            if (name == reservedKey)
+            if (reservedKey != null && property.NameEquals(reservedKey))
             {
-                if (reservedSeen) throw document.Fail(fieldPath, $"\"{name}\" is written twice");
+                if (reservedSeen) throw document.Fail(path.Key(reservedKey), $"\"{reservedKey}\" is written twice");
                 reservedSeen = true;
                 continue;
             }
-            var member = shape.Find(name) ?? throw document.Fail(fieldPath, UnknownField(shape, name));
+            var member = shape.Find(property) ?? throw document.Fail(path.Key(property.Name), UnknownField(shape, property.Name));
+            // An exact match names the member with the member's own string; only a case-folded key needs its own.
+            var name = property.NameEquals(member.Name) ? member.Name : property.Name;
+            var fieldPath = path.Key(name);
             foreach (var earlier in fields)
             {
                 if (earlier.Member != member) continue;
