@@ -13,7 +13,7 @@ internal sealed class FieldShape
     public enum Kinds
     {
         Nullable, String, Boolean, Enumeration, Number, Character, Vector2, Vector3, Vector4, Rotation, Colour, Rect,
-        Array, List, Dictionary, Reference, Other,
+        Array, List, Reference, Other,
     }
 
     private static readonly ConcurrentDictionary<Type, FieldShape> Cache = new();
@@ -27,10 +27,10 @@ internal sealed class FieldShape
 
     public Kinds Kind { get; }
 
-    /// <summary>The underlying, element or dictionary value type, where the kind has one.</summary>
+    /// <summary>The underlying or element type, where the kind has one.</summary>
     public Type? Element { get; }
 
-    /// <summary>The concrete list or dictionary type to build, for those kinds.</summary>
+    /// <summary>The concrete list type to build, for lists.</summary>
     public Type? Collection { get; }
 
     public static FieldShape Of(Type type) => Cache.GetOrAdd(type, t => new FieldShape(t));
@@ -71,13 +71,6 @@ internal sealed class FieldShape
                 element = arguments[0];
                 collection = typeof(List<>).MakeGenericType(element);
                 return Kinds.List;
-            }
-            if ((definition == typeof(Dictionary<,>) || definition == typeof(IDictionary<,>) || definition == typeof(IReadOnlyDictionary<,>)) &&
-                arguments[0] == typeof(string))
-            {
-                element = arguments[1];
-                collection = typeof(Dictionary<,>).MakeGenericType(typeof(string), element);
-                return Kinds.Dictionary;
             }
         }
         return ValueCompiler.IsObjectReference(type) ? Kinds.Reference : Kinds.Other;

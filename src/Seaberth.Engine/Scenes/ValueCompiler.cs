@@ -36,7 +36,6 @@ internal sealed class ValueCompiler(DocumentCompiler document)
             case FieldShape.Kinds.Rect: { var v = Numbers(json, 4, 4, "[x, y, width, height]", path); return new ConstantValue(new Rect(v[0], v[1], v[2], v[3])); }
             case FieldShape.Kinds.Array: return new ArrayValue(shape.Element!, Items(json, shape.Element!, path));
             case FieldShape.Kinds.List: return new ListValue(shape.Collection!, Items(json, shape.Element!, path));
-            case FieldShape.Kinds.Dictionary: return Dictionary(json, shape, path);
             case FieldShape.Kinds.Reference: return document.Reference(json, type, path);
         }
         if (AssetKind(json, type) is { } kind) return Asset(json, kind, type, path);
@@ -234,21 +233,6 @@ internal sealed class ValueCompiler(DocumentCompiler document)
         return items;
     }
 
-    private ValuePlan Dictionary(JsonElement json, FieldShape shape, DocumentPath path)
-    {
-        var valueType = shape.Element!;
-        if (json.ValueKind != JsonValueKind.Object) throw Mismatch(json, $"an object of {JsonText.TypeName(valueType)} values", path);
-        var entries = new List<KeyValuePair<string, ValuePlan>>();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var property in json.EnumerateObject())
-        {
-            var entryPath = path.Key(property.Name);
-            if (!seen.Add(property.Name)) throw document.Fail(entryPath, $"\"{property.Name}\" is written twice");
-            entries.Add(new(property.Name, Compile(property.Value, valueType, entryPath)));
-        }
-        return new DictionaryValue(shape.Collection!, entries.ToArray());
-    }
-
     /// <summary>
     /// An object with one string property named after an asset kind is an asset reference, unless the field's
     /// own type is a record with a member of that name.
@@ -285,6 +269,8 @@ internal sealed class ValueCompiler(DocumentCompiler document)
         if (type.IsValueType) return !type.IsPrimitive && !type.IsEnum;
         if (type.IsAbstract || type.IsInterface || type.IsGenericTypeDefinition) return false;
         if (typeof(Delegate).IsAssignableFrom(type) || typeof(EngineObject).IsAssignableFrom(type)) return false;
+        // Collections other than arrays and lists (dictionaries, sets) are not carried by copies either.
+        if (typeof(System.Collections.IEnumerable).IsAssignableFrom(type)) return false;
         return type.GetConstructor(Type.EmptyTypes) != null;
     }
 

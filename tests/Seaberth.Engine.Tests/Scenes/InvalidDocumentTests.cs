@@ -58,6 +58,7 @@ public class InvalidDocumentTests
         { "unknown flag", DeckScene("\"signals\": \"Horn, Bell\""), null, SceneFile, Field + "signals", "\"Bell\" is not a Signals name" },
         { "bad array element", DeckScene("\"numbers\": [1, \"x\"]"), null, SceneFile, Field + "numbers[1]", "expected a number (int)" },
         { "object for a list", DeckScene("\"names\": {}"), null, SceneFile, Field + "names", "expected an array of string" },
+        { "dictionary field", DeckScene("\"table\": {\"one\": 1}"), null, SceneFile, Field + "table", "a field of type Dictionary<string, int> cannot be set from a scene document" },
         { "unknown record field", DeckScene("\"speech\": {\"departures\": []}"), null, SceneFile, Field + "speech.departures", "Speech has no field" },
         { "bad field deep in a record", DeckScene("\"speeches\": [{}, {\"heading\": \"Up\"}]"), null, SceneFile, Field + "speeches[1].heading", "not a Heading name" },
         { "array for a record", DeckScene("\"mooring\": [1]"), null, SceneFile, Field + "mooring", "expected an object with the fields of Mooring" },
