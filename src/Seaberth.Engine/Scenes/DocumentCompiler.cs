@@ -41,10 +41,13 @@ internal sealed class DocumentCompiler
     {
         Expect(root, JsonValueKind.Object, "a scene: an object with an \"objects\" array", DocumentPath.Root);
         var roots = new List<ObjectPlan>();
+        var seen = false;
         foreach (var property in root.EnumerateObject())
         {
             var path = DocumentPath.Root.Key(property.Name);
             if (property.Name != "objects") throw Fail(path, $"unknown scene key \"{property.Name}\"; a scene holds only \"objects\"");
+            if (seen) throw Fail(path, "\"objects\" is written twice");
+            seen = true;
             Expect(property.Value, JsonValueKind.Array, "an array of objects", path);
             var i = 0;
             foreach (var item in property.Value.EnumerateArray()) roots.Add(Object(item, path.Index(i++), null));
@@ -89,11 +92,16 @@ internal sealed class DocumentCompiler
             plan.Name = defaultName ?? "GameObject";
         }
 
-        if (json.TryGetProperty("id", out var id)) plan.Id = Id(id, path.Key("id"), plan);
-        if (json.TryGetProperty("name", out var name)) plan.Name = Expect(name, JsonValueKind.String, "a name", path.Key("name")).GetString();
-        if (json.TryGetProperty("tag", out var tag)) plan.Tag = Tag(tag, path.Key("tag"));
-        if (json.TryGetProperty("layer", out var layer)) plan.Layer = Layer(layer, path.Key("layer"));
-        if (json.TryGetProperty("active", out var active)) plan.Active = Boolean(active, path.Key("active"));
+        // Paths of keys are made only for errors: a large document has many keys.
+        if (json.TryGetProperty("id", out var id)) plan.Id = Id(id, path, plan);
+        if (json.TryGetProperty("name", out var name))
+            plan.Name = name.ValueKind == JsonValueKind.String ? name.GetString() : throw Mismatch(name, "a name", path.Key("name"));
+        if (json.TryGetProperty("tag", out var tag)) plan.Tag = Tag(tag, path);
+        if (json.TryGetProperty("layer", out var layer)) plan.Layer = Layer(layer, path);
+        if (json.TryGetProperty("active", out var active))
+            plan.Active = active.ValueKind is JsonValueKind.True or JsonValueKind.False
+                ? active.GetBoolean()
+                : throw Fail(path.Key("active"), $"expected true or false, got {JsonText.Describe(active)}");
         if (json.TryGetProperty("transform", out var transform)) Transform(transform, path.Key("transform"), plan);
         if (json.TryGetProperty("components", out var components)) Components(components, path.Key("components"), plan);
         if (json.TryGetProperty("children", out var children))
@@ -106,23 +114,26 @@ internal sealed class DocumentCompiler
         return plan;
     }
 
-    private string Id(JsonElement json, DocumentPath path, ObjectPlan plan)
+    private string Id(JsonElement json, DocumentPath objectPath, ObjectPlan plan)
     {
-        var id = Expect(json, JsonValueKind.String, "an id string", path).GetString()!;
-        if (id.Length == 0) throw Fail(path, "an id cannot be empty");
-        if (_ids.TryGetValue(id, out var first)) throw Fail(path, $"duplicate id {JsonText.Quote(id)}; it is already used at {first.Path}");
+        if (json.ValueKind != JsonValueKind.String) throw Mismatch(json, "an id string", objectPath.Key("id"));
+        var id = json.GetString()!;
+        if (id.Length == 0) throw Fail(objectPath.Key("id"), "an id cannot be empty");
+        if (_ids.TryGetValue(id, out var first))
+            throw Fail(objectPath.Key("id"), $"duplicate id {JsonText.Quote(id)}; it is already used at {first.Path}");
         _ids[id] = plan;
         return id;
     }
 
-    private string Tag(JsonElement json, DocumentPath path)
+    private string Tag(JsonElement json, DocumentPath objectPath)
     {
-        var tag = Expect(json, JsonValueKind.String, "a tag string", path).GetString()!;
-        if (tag.Length == 0) throw Fail(path, "a tag cannot be empty; leave it out for \"Untagged\"");
+        if (json.ValueKind != JsonValueKind.String) throw Mismatch(json, "a tag string", objectPath.Key("tag"));
+        var tag = json.GetString()!;
+        if (tag.Length == 0) throw Fail(objectPath.Key("tag"), "a tag cannot be empty; leave it out for \"Untagged\"");
         return tag;
     }
 
-    private int Layer(JsonElement json, DocumentPath path)
+    private int Layer(JsonElement json, DocumentPath objectPath)
     {
         switch (json.ValueKind)
         {
@@ -131,9 +142,9 @@ internal sealed class DocumentCompiler
             case JsonValueKind.String:
                 var name = json.GetString()!;
                 var layer = Layers.NameToLayer(name);
-                return layer >= 0 ? layer : throw Fail(path, $"there is no layer named {JsonText.Quote(name)}");
+                return layer >= 0 ? layer : throw Fail(objectPath.Key("layer"), $"there is no layer named {JsonText.Quote(name)}");
             default:
-                throw Fail(path, $"expected a layer number from 0 to 31 or a layer name, got {JsonText.Describe(json)}");
+                throw Fail(objectPath.Key("layer"), $"expected a layer number from 0 to 31 or a layer name, got {JsonText.Describe(json)}");
         }
     }
 
@@ -148,9 +159,6 @@ internal sealed class DocumentCompiler
 
     private Vector3 Vector(JsonElement json, DocumentPath path) =>
         (Vector3)((ConstantValue)_values.Compile(json, typeof(Vector3), path)).Value!;
-
-    private bool Boolean(JsonElement json, DocumentPath path) =>
-        (bool)((ConstantValue)_values.Compile(json, typeof(bool), path)).Value!;
 
     private void Components(JsonElement json, DocumentPath path, ObjectPlan plan)
     {
@@ -202,20 +210,19 @@ internal sealed class DocumentCompiler
         var count = 0;
         foreach (var property in json.EnumerateObject())
         {
-            var name = property.Name;
-            var keyPath = path.Key(name);
+            var value = property.Value;
             count++;
-            switch (name)
+            if (property.NameEquals("ref")) id = ReferenceText(value, "an object id", path, "ref");
+            else if (property.NameEquals("prefab")) prefab = ReferenceText(value, "a prefab name", path, "prefab");
+            else if (property.NameEquals("component")) component = ReferenceText(value, "a component type name", path, "component");
+            else if (property.NameEquals("index"))
             {
-                case "ref": id = Expect(property.Value, JsonValueKind.String, "an object id", keyPath).GetString(); break;
-                case "prefab": prefab = Expect(property.Value, JsonValueKind.String, "a prefab name", keyPath).GetString(); break;
-                case "component": component = Expect(property.Value, JsonValueKind.String, "a component type name", keyPath).GetString(); break;
-                case "index":
-                    if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out index) || index < 0)
-                        throw Fail(keyPath, $"expected a component index of 0 or more, got {JsonText.Describe(property.Value)}");
-                    break;
-                default:
-                    throw Fail(keyPath, $"unknown reference key \"{name}\"; a reference has \"ref\" or \"prefab\", and optionally \"component\" and \"index\"");
+                if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out index) || index < 0)
+                    throw Fail(path.Key("index"), $"expected a component index of 0 or more, got {JsonText.Describe(value)}");
+            }
+            else
+            {
+                throw Fail(path.Key(property.Name), $"unknown reference key \"{property.Name}\"; a reference has \"ref\" or \"prefab\", and optionally \"component\" and \"index\"");
             }
         }
         if (count > 1) CheckKeys(json, ReferenceKeys, "reference", path);
@@ -231,6 +238,9 @@ internal sealed class DocumentCompiler
         var prefabPart = Part(Source.PrefabRootComponents(prefab!), component, index, type, $"prefab {JsonText.Quote(prefab!)}", path);
         return new PrefabReference(prefab!, prefabPart);
     }
+
+    private string ReferenceText(JsonElement value, string what, DocumentPath path, string key) =>
+        value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Mismatch(value, what, path.Key(key));
 
     private int Part(IReadOnlyList<Type> components, string? componentName, int index, Type fieldType, string who, DocumentPath path)
     {
@@ -277,9 +287,9 @@ internal sealed class DocumentCompiler
         }
     }
 
-    private JsonElement Expect(JsonElement json, JsonValueKind kind, string what, DocumentPath path)
-    {
-        if (json.ValueKind != kind) throw Fail(path, $"expected {what}, got {JsonText.Describe(json)}");
-        return json;
-    }
+    private JsonElement Expect(JsonElement json, JsonValueKind kind, string what, DocumentPath path) =>
+        json.ValueKind == kind ? json : throw Mismatch(json, what, path);
+
+    private SceneLoadException Mismatch(JsonElement json, string what, DocumentPath path) =>
+        Fail(path, $"expected {what}, got {JsonText.Describe(json)}");
 }

@@ -44,12 +44,12 @@ internal sealed class SerializedType
         }
         // Base members first, each type's in declaration order, so a writer lists fields the way the class reads.
         levels.Reverse();
-        Members = levels.SelectMany(l => l).ToList();
+        Members = levels.SelectMany(l => l).ToArray();
     }
 
     public Type Type { get; }
 
-    public IReadOnlyList<SceneMember> Members { get; }
+    public SceneMember[] Members { get; }
 
     public static SerializedType Of(Type type) => Cache.GetOrAdd(type, t => new SerializedType(t, publicFieldsOnly: false));
 

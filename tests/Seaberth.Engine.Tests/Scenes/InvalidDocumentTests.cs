@@ -24,6 +24,7 @@ public class InvalidDocumentTests
         { "broken JSON", """{"objects": [ {"name": "a" ]}""", null, SceneFile, "$", "not valid JSON at line 1" },
         { "scene is not an object", "[]", null, SceneFile, "$", "expected a scene" },
         { "unknown scene key", """{"object": []}""", null, SceneFile, "$.object", "unknown scene key \"object\"" },
+        { "objects written twice", """{"objects": [], "objects": []}""", null, SceneFile, "$.objects", "written twice" },
         { "unknown object key", """{"objects": [{"nmae": "x"}]}""", null, SceneFile, "$.objects[0].nmae", "unknown object key \"nmae\"" },
         { "unknown transform key", """{"objects": [{"transform": {"pos": [0,0,0]}}]}""", null, SceneFile, "$.objects[0].transform.pos", "unknown transform key" },
         { "duplicate object key", """{"objects": [{"name": "x", "name": "y"}]}""", null, SceneFile, "$.objects[0].name", "written twice" },
