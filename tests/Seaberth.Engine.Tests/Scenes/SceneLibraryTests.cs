@@ -207,8 +207,24 @@ public class SceneLibraryTests
         Assert.Same(Template(content, "Spark"), deck.template);
         Assert.Same(Template(content, "Spark").GetComponent<Lantern>(), deck.lantern);
         Assert.Equal("sprite:knownMedal", deck.chart!.Name);
-        Assert.Contains("\"template\": {\"prefab\": \"Spark\"}", text.Replace("\n", "").Replace("  ", ""));
+        Assert.Contains("\"template\": {\"prefab\": \"Spark\"}", Compact(text));
     }
+
+    [Fact]
+    public void A_world_system_that_resolves_assets_is_consulted_without_registering()
+    {
+        using var content = new ContentFolder(("scenes/S.json", """{"objects": [{"components": [{"type": "Deck", "chart": {"material": "Hull"}}]}]}"""));
+        using var host = new TestHost(content.Library);
+        host.World.AddSystem(new ChartSystem());
+
+        host.LoadScene("S");
+
+        Assert.Equal("material:Hull", host.World.ActiveScene.RootObjects[0].GetComponent<Deck>()!.chart!.Name);
+        var written = new SceneWriter(content.Library).WriteScene(host.World.ActiveScene.RootObjects);
+        Assert.Contains("\"chart\": {\"material\": \"Hull\"}", Compact(written));
+    }
+
+    private static string Compact(string json) => System.Text.RegularExpressions.Regex.Replace(json, @"\s*\n\s*", "");
 
     private static GameObject Template(ContentFolder content, string name) => content.Library.LoadPrefab(name)!;
 }
