@@ -94,7 +94,7 @@ public sealed class UiEventSystem : IWorldSystem
 
     public GameObject? Raycast(Vector2 uiPoint) => RaycastGraphic(uiPoint)?.GameObject;
 
-    /// <summary>An input-layer position (top-left origin, y down) in UI screen pixels.</summary>
+    /// <summary>An input-layer position (top-left origin, y down) in UI screen pixels; the same flip turns UI pixels back into window pixels.</summary>
     public static Vector2 ToUiScreen(Vector2 inputPoint, int screenHeight) => new(inputPoint.X, screenHeight - inputPoint.Y);
 
     // Pointer steps, also for script runners and tests that drive the UI directly, in UI screen pixels.
