@@ -253,6 +253,36 @@ public class hoMoveTests
     }
 
     [Fact]
+    public void A_stop_of_zero_or_less_never_pauses()
+    {
+        using var host = new TestHost();
+        var rig = new WalkerRig(3);
+        rig.Walker.StopAtPoint = [0f, -2f, 0f];
+        rig.Walker.StartMove();
+        host.RunSeconds(1.5f);
+        Assert.InRange(rig.Position.X, 14f, 16f);
+        Assert.True(rig.Player.IsPlaying("walk"));
+    }
+
+    [Fact]
+    public void A_local_walker_keeps_to_its_path_on_a_moving_deck()
+    {
+        using var host = new TestHost();
+        var deck = new GameObject("deck");
+        deck.Transform.Position = new Vector3(0, 0, 100);
+        var rig = new WalkerRig(3);
+        foreach (var wp in rig.Path.waypoints) wp.Position += new Vector3(0, 0, 100);
+        rig.Walker.Transform.SetParent(deck.Transform);
+        rig.Walker.local = true;
+        rig.Walker.StartMove();
+        host.RunSeconds(0.5f);
+        Near(new Vector3(5, 0, 100), rig.Position, 0.3f);
+        deck.Transform.Position = new Vector3(0, 0, 110);
+        host.RunSeconds(0.5f);
+        Near(new Vector3(10, 0, 110), rig.Position, 0.3f);
+    }
+
+    [Fact]
     public void Pause_holds_the_walker_mid_segment_and_resume_walks_on()
     {
         using var host = new TestHost();
