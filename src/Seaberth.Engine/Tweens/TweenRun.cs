@@ -41,9 +41,9 @@ internal sealed class TweenRun
         Method = method;
         Args = args;
 
-        _duration = MathF.Max(0f, args.GetFloat("time", 1f));
-        _delay = MathF.Max(0f, args.GetFloat("delay", 0f));
-        _speed = args.GetFloat("speed", 0f);
+        _duration = Seconds(args.GetFloat("time", 1f));
+        _delay = Seconds(args.GetFloat("delay", 0f));
+        _speed = Seconds(args.GetFloat("speed", 0f));
         _ease = ReadEase(args);
         _isLocal = args.GetBool("islocal");
         _unscaled = args.GetBool("ignoretimescale");
@@ -62,6 +62,9 @@ internal sealed class TweenRun
         // A "from" tween shows its start pose at once, so a delayed one does not flash the end pose first.
         if (method == TweenMethod.From && kind != TweenKind.Value) ApplyFromPose();
     }
+
+    // Negative, infinite or NaN values would leave a tween that never ends; they count as none.
+    static float Seconds(float value) => float.IsFinite(value) && value > 0f ? value : 0f;
 
     static EaseType ReadEase(TweenArgs args)
     {

@@ -100,6 +100,20 @@ public class TweenSystemTests
         }
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(-3f)]
+    public void Unusable_times_end_at_once_rather_than_never(float time)
+    {
+        using var host = new TestHost();
+        var go = new GameObject("prop");
+        Tween.MoveTo(go, Tween.Hash("x", 4f, "time", time, "delay", time));
+        host.RunFrames(2);
+        Assert.Equal(4f, go.Transform.Position.X);
+        Assert.Equal(0, Tween.Count(go));
+    }
+
     [Fact]
     public void Delay_holds_the_start()
     {
