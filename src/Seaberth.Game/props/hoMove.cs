@@ -246,9 +246,11 @@ public partial class hoMove : Behaviour
             while (waiting) yield return null;
             PlayWalk();
             var segment = tween;
-            if (segment is null) yield break;
+            if (segment is null || segment.IsKilled) yield break;
             segment.PlayPartial(point, point + 1);
             yield return segment.WaitForCompletion();
+            // Killed from outside (Kill): the walk ends here instead of cycling through its waypoints without moving.
+            if (segment.IsKilled) yield break;
 
             if (repeat) currentPoint--;
             else if (looptype == LoopType.random) currentPoint = rndArray[++rndIndex];

@@ -357,6 +357,22 @@ public class hoMoveTests
     }
 
     [Fact]
+    public void Kill_leaves_the_walker_where_it_is_and_silences_its_waypoints()
+    {
+        using var host = new TestHost();
+        var rig = new WalkerRig(3);
+        rig.TagWaypoints();
+        rig.Walker.StartMove();
+        host.RunSeconds(0.5f);
+        rig.Walker.Kill();
+        var held = rig.Position;
+        host.RunSeconds(5f);
+        Assert.Equal(held, rig.Position);
+        Assert.Equal([0], rig.Messages.Arrivals);
+        Assert.Equal(0, PathTweens.System.Count);
+    }
+
+    [Fact]
     public void Size_to_add_lifts_every_path_point()
     {
         using var host = new TestHost();
