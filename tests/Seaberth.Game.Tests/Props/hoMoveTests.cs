@@ -72,6 +72,23 @@ public class hoMoveTests
     }
 
     [Fact]
+    public void Starting_a_moving_walker_again_restarts_its_one_walk()
+    {
+        using var host = new TestHost();
+        var rig = new WalkerRig(3);
+        rig.TagWaypoints();
+        rig.Walker.looptype = hoMove.LoopType.none;
+        rig.Walker.StartMove();
+        host.RunSeconds(0.5f);
+        rig.Walker.currentPoint = 0;
+        rig.Walker.StartMove();
+        Assert.Single(PathTweens.System.On(rig.Walker.GameObject));
+        host.RunSeconds(3f);
+        Assert.Equal([0, 0, 1, 2], rig.Messages.Arrivals);
+        Assert.Equal(WalkerRig.Waypoint(2), rig.Position);
+    }
+
+    [Fact]
     public void Start_people_walk_starts_a_waiting_walker()
     {
         using var host = new TestHost();
@@ -480,6 +497,27 @@ public class hoMoveTests
         Assert.Equal(new Vector3(0, 0, 50), rig.Position);
         host.RunSeconds(0.5f);
         Near(new Vector3(5, 0, 50), rig.Position, 0.3f);
+    }
+
+    [Fact]
+    public void A_waypoint_message_can_send_the_walker_along_another_path()
+    {
+        using var host = new TestHost();
+        var rig = new WalkerRig(3);
+        rig.Walker.StopAtPoint = [0f, 2f, 0f];
+        rig.Walker.waypoints = rig.Path.waypoints;
+        rig.Walker.GetMessageOption(1, 0).message[0] = "Switch";
+        var quay = new WalkerRig(3, "quay");
+        foreach (var wp in quay.Path.waypoints) wp.Position += new Vector3(0, 0, 50);
+        rig.Messages.NextPath = quay.Path;
+        rig.Walker.StartMove();
+        host.RunSeconds(1.1f);
+        Near(new Vector3(0, 0, 50), rig.Position, 1.5f);
+        host.RunSeconds(0.8f);
+        // The old walk's stop at waypoint 1 neither paused nor redirected the new one.
+        Assert.InRange(rig.Position.X, 6f, 10f);
+        Assert.Equal(50f, rig.Position.Z, 3);
+        Assert.Single(PathTweens.System.On(rig.Walker.GameObject));
     }
 
     [Fact]
