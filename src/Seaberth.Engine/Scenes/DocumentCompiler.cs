@@ -119,6 +119,7 @@ internal sealed class DocumentCompiler
         if (json.ValueKind != JsonValueKind.String) throw Mismatch(json, "an id string", objectPath.Key("id"));
         var id = json.GetString()!;
         if (id.Length == 0) throw Fail(objectPath.Key("id"), "an id cannot be empty");
+        if (id.Contains('/')) throw Fail(objectPath.Key("id"), "an id cannot contain \"/\", which separates child names in references");
         if (_ids.TryGetValue(id, out var first))
             throw Fail(objectPath.Key("id"), $"duplicate id {JsonText.Quote(id)}; it is already used at {first.Path}");
         _ids[id] = plan;
@@ -230,14 +231,47 @@ internal sealed class DocumentCompiler
 
         if (id != null)
         {
-            if (!_ids.TryGetValue(id, out var target)) throw Fail(path.Key("ref"), $"no object in this document has the id {JsonText.Quote(id)}");
-            var part = Part(target.ComponentTypes, component, index, type, $"object {JsonText.Quote(id)}", path);
-            return new ObjectReference(target.Slot, part);
+            var slash = id.IndexOf('/');
+            var head = slash < 0 ? id : id[..slash];
+            if (!_ids.TryGetValue(head, out var target)) throw Fail(path.Key("ref"), $"no object in this document has the id {JsonText.Quote(head)}");
+            if (slash < 0) return new ObjectReference(target.Slot, Part(target.ComponentTypes, component, index, type, $"object {JsonText.Quote(id)}", path));
+            var (steps, child) = ChildPath(target, id, slash, path.Key("ref"));
+            return new ChildReference(target.Slot, steps, Part(child.ComponentTypes, component, index, type, $"object {JsonText.Quote(id)}", path));
         }
         if (!Source.PrefabExists(prefab!)) throw Fail(path.Key("prefab"), $"there is no prefab named {JsonText.Quote(prefab!)}");
         var prefabPart = Part(Source.PrefabRootComponents(prefab!), component, index, type, $"prefab {JsonText.Quote(prefab!)}", path);
         return new PrefabReference(prefab!, prefabPart);
     }
+
+    /// <summary>
+    /// "id/child/grandchild": the objects below an object with an id, found by name the way
+    /// <c>Transform.Find</c> finds them; the only way into a placed prefab, whose objects have no ids here.
+    /// </summary>
+    private (int[] Steps, ObjectPlan Child) ChildPath(ObjectPlan target, string reference, int slash, DocumentPath path)
+    {
+        var steps = new List<int>();
+        var current = target;
+        var walked = reference[..slash];
+        foreach (var name in reference[(slash + 1)..].Split('/'))
+        {
+            var children = ChildrenOf(current);
+            var step = -1;
+            for (var i = 0; i < children.Count && step < 0; i++)
+                if (ShownName(children[i]) == name) step = i;
+            if (step < 0) throw Fail(path, $"{JsonText.Quote(walked)} has no child named {JsonText.Quote(name)}");
+            steps.Add(step);
+            current = children[step];
+            walked += "/" + name;
+        }
+        return (steps.ToArray(), current);
+    }
+
+    // Children in the order they are built: a placed prefab's own first, then those the placing adds.
+    private static IReadOnlyList<ObjectPlan> ChildrenOf(ObjectPlan plan) =>
+        plan.Prefab is { } prefab ? [.. ChildrenOf(prefab.Roots[0]), .. plan.Children] : plan.Children;
+
+    private static string ShownName(ObjectPlan plan) =>
+        plan.Name ?? (plan.Prefab is { } prefab ? ShownName(prefab.Roots[0]) : "GameObject");
 
     private string ReferenceText(JsonElement value, string what, DocumentPath path, string key) =>
         value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Mismatch(value, what, path.Key(key));

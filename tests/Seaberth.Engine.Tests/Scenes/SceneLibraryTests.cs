@@ -128,6 +128,32 @@ public class SceneLibraryTests
     }
 
     [Fact]
+    public void References_reach_objects_inside_placed_prefabs_by_child_names()
+    {
+        using var content = new ContentFolder(
+            ("prefabs/Hud.json", """{"children": [{"name": "Canvas", "children": [{"name": "coins"}, {"name": "fuelBar", "components": [{"type": "Watch"}, {"type": "Lantern", "range": 7}]}]}]}"""),
+            ("scenes/S.json", """
+                {"objects": [
+                  {"id": "hud", "prefab": "Hud", "children": [{"name": "Extra"}]},
+                  {"id": "plain", "name": "Plain", "children": [{"name": "Inner"}]},
+                  {"components": [{"type": "Deck", "lantern": {"ref": "hud/Canvas/fuelBar"}, "any": {"ref": "hud/Canvas/fuelBar", "component": "Watch"},
+                                   "anchor": {"ref": "hud/Canvas"}, "target": {"ref": "hud/Extra"}, "crew": [{"ref": "plain/Inner"}]}]}
+                ]}
+                """));
+
+        var roots = content.Build("S");
+        var deck = roots[2].GetComponent<Deck>()!;
+        var canvas = roots[0].Transform.GetChild(0);
+
+        Assert.Same(canvas, deck.anchor);
+        Assert.Equal(7f, deck.lantern!.range);
+        Assert.Same(canvas.GetChild(1).GetComponent<Lantern>(), deck.lantern);
+        Assert.Same(canvas.GetChild(1).GetComponent<Watch>(), deck.any);
+        Assert.Equal("Extra", deck.target!.Name);
+        Assert.Equal("Inner", Assert.Single(deck.crew)!.Name);
+    }
+
+    [Fact]
     public void Building_a_scene_again_makes_new_objects_referring_to_each_other()
     {
         using var content = new ContentFolder(("prefabs/Buoy.json", BuoyPrefab), ("scenes/S.json", """{"objects": [{"prefab": "Buoy"}]}"""));
