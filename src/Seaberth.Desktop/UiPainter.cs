@@ -66,11 +66,11 @@ internal sealed class UiPainter : IDisposable
     {
         var colour = SceneRenderer.ToRaylib(image.DrawColor);
         if (colour.A == 0) return;
-        if (image.Type == ImageType.Filled && image.FillAmount <= 0f) return;
+        if (image.ImageType == ImageType.Filled && image.FillAmount <= 0f) return;
         var texture = textures.For(image.Sprite);
         outline.Clear();
         float radius = quad.Width > 0f && quad.Height > 0f ? image.CornerRadius * image.PixelScale : 0f;
-        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
+        if (image.ImageType == ImageType.Filled && image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
             RadialOutline(image);
         else
         {

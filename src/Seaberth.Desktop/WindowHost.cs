@@ -54,7 +54,8 @@ public sealed class WindowHost : IDisposable
         set => renderer.Sea = value;
     }
 
-    internal FontBook Fonts => fonts;
+    /// <summary>The sound device the window opened, for the world's audio; null when sound is switched off.</summary>
+    public IAudioDevice? Audio => audio;
 
     /// <summary>Adds a layer drawn over the cameras in screen pixels, before the overlay labels (the interface).</summary>
     public void AddScreenLayer(Action<World> draw) => screenLayers.Add(draw);

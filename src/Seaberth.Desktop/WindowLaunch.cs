@@ -7,43 +7,35 @@ using Seaberth.Engine.Runtime;
 namespace Seaberth.Desktop;
 
 /// <summary>
-/// The window side of the command line: <c>--scene NAME</c> opens a scene in a window; <c>--screenshot PATH</c>
-/// with <c>--frames N</c> saves frame N and closes (a fixed 1/60 s step then drives the game so the picture
-/// repeats); <c>--frames N</c> alone runs N frames and prints where the time went; <c>--no-vsync</c> and
-/// <c>--no-antialias</c> for measuring, <c>--no-audio</c>; <c>--size WxH</c>.
+/// Runs the game in a window. Its own switches: <c>--screenshot PATH</c> with <c>--frames N</c> saves frame N and
+/// closes (a fixed 1/60 s step then drives the game so the picture repeats); <c>--frames N</c> alone runs N frames
+/// and prints where the time went; <c>--size WxH</c>; <c>--no-vsync</c>, <c>--no-antialias</c> and
+/// <c>--no-audio</c>, for measuring and for machines without a graphics card or sound.
 /// </summary>
 public static class WindowLaunch
 {
-    public static bool Wanted(IReadOnlyList<string> args) => args.Contains("--scene") || args.Contains("--window");
+    public const string Usage = """
+        window options:
+          --screenshot PATH  save a PNG of frame N (see --frames, default 1) and close
+          --frames N         run N frames, print the frame-time split, and close
+          --size WxH         the window's size (default 1280x720)
+          --no-vsync         do not wait for the display between frames
+          --no-antialias     no multisampling (much faster under software rendering)
+          --no-audio         do not open the sound device
+        """;
 
-    public static int Run(IReadOnlyList<string> args, Func<World> createWorld)
+    /// <summary>
+    /// Opens the window, builds the world with the window's sound device, starts <paramref name="scene"/> (or the
+    /// first scene) and runs until closed. Returns the exit code: 0 ran, 2 bad switches or no such scene, 3 no window.
+    /// </summary>
+    public static int Run(string? scene, IReadOnlyList<string> windowArgs, Func<IAudioDevice?, World> createWorld)
     {
-        if (!TryParse(args, out var options, out var scene, out var error))
+        if (!TryParse(windowArgs, out var options, out var error))
         {
-            Console.Error.WriteLine(error);
+            Console.Error.WriteLine($"seaberth: {error}");
+            Console.Error.WriteLine(Usage);
             return 2;
         }
-        var world = createWorld();
-        var previous = World.Current;
-        World.Current = world;
-        try
-        {
-            if (scene == HarbourDemo.SceneName)
-            {
-                var horn = ContentFolder.Resolve(Path.Combine("sounds", "HORN.ogg"));
-                HarbourDemo.Build(horn is null ? null : AudioClip.FromFile(horn));
-            }
-            else if (scene is not null && !world.Scenes.LoadScene(scene))
-            {
-                Console.Error.WriteLine($"There is no scene named '{scene}'.");
-                return 2;
-            }
-        }
-        finally
-        {
-            World.Current = previous;
-        }
-
         WindowHost host;
         try
         {
@@ -51,33 +43,60 @@ public static class WindowLaunch
         }
         catch (InvalidOperationException e)
         {
-            Console.Error.WriteLine($"Could not open the window: {e.Message}");
+            Console.Error.WriteLine($"seaberth: could not open the window: {e.Message}");
             return 3;
         }
         using (host)
         {
+            var world = createWorld(host.Audio);
+            if (!Start(world, scene, out error))
+            {
+                Console.Error.WriteLine($"seaberth: {error}");
+                return 2;
+            }
             host.Run(world);
             if (options.Frames > 0) Log.Line(host.Timings.Summary());
         }
         return 0;
     }
 
-    public static bool TryParse(IReadOnlyList<string> args, out WindowOptions options, out string? scene, out string? error)
+    /// <summary>Loads the scene, or the first one; the demo harbour is built in code when no document names it.</summary>
+    private static bool Start(World world, string? scene, out string? error)
+    {
+        error = null;
+        var scenes = world.Scenes;
+        var name = scene ?? scenes.FirstScene;
+        if (name is null) return true;
+        if (scenes.Library.HasScene(name)) return scenes.LoadScene(name);
+        if (name != HarbourDemo.SceneName)
+        {
+            var known = scenes.SceneNames.Count > 0 ? string.Join(", ", scenes.SceneNames) : "none";
+            error = $"there is no scene named \"{name}\" (the scenes are: {known}, {HarbourDemo.SceneName})";
+            return false;
+        }
+        var previous = World.Current;
+        World.Current = world;
+        try
+        {
+            var horn = ContentFolder.Resolve(Path.Combine("sounds", "HORN.ogg"));
+            HarbourDemo.Build(horn is null ? null : AudioClip.FromFile(horn));
+        }
+        finally
+        {
+            World.Current = previous;
+        }
+        return true;
+    }
+
+    public static bool TryParse(IReadOnlyList<string> args, out WindowOptions options, out string? error)
     {
         options = new WindowOptions();
-        scene = null;
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
             string? Next() => i + 1 < args.Count ? args[++i] : null;
             switch (args[i])
             {
-                case "--window":
-                    break;
-                case "--scene":
-                    scene = Next();
-                    if (string.IsNullOrWhiteSpace(scene)) return Fail("--scene needs a scene name", out error);
-                    break;
                 case "--screenshot":
                     var path = Next();
                     if (string.IsNullOrWhiteSpace(path)) return Fail("--screenshot needs a file path", out error);
@@ -97,12 +116,14 @@ public static class WindowLaunch
                 case "--no-vsync":
                     options = options with { VSync = false };
                     break;
-                case "--no-audio":
-                    options = options with { Audio = false };
-                    break;
                 case "--no-antialias":
                     options = options with { Antialias = false };
                     break;
+                case "--no-audio":
+                    options = options with { Audio = false };
+                    break;
+                default:
+                    return Fail($"unknown option {args[i]}", out error);
             }
         }
         if (options.ScreenshotPath is not null && options.Frames == 0) options = options with { Frames = 1 };

@@ -128,7 +128,7 @@ public static class HarbourHudLayout
         PanelImage(back, Panel, 0.85f, 12f);
         var bar = Element(back.Transform, name + "Bar", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(228f, 16f));
         var fill = PanelImage(bar, colour, 1f, 8f);
-        fill.Type = ImageType.Filled;
+        fill.ImageType = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = amount;
         Label(parent, name + "Caption", caption, new(1f, 1f), new(-262f, y - 12f), 16, TextAnchor.MiddleRight, "Nunito-Bold");

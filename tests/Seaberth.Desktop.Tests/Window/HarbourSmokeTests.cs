@@ -21,7 +21,8 @@ public class HarbourSmokeTests(ITestOutputHelper output)
         File.Delete(shot);
 
         var (exit, log) = Display.RunGame(
-            ["--scene", "HarbourDemo", "--screenshot", shot, "--frames", "90", "--no-antialias"], TimeSpan.FromMinutes(2));
+            ["--scene", "HarbourDemo", "--store", Path.Combine(folder, "store.db"), "--screenshot", shot, "--frames", "90",
+             "--no-antialias", "--no-audio"], TimeSpan.FromMinutes(2));
         output.WriteLine(log);
         output.WriteLine($"Screenshot: {shot}");
 

@@ -5,9 +5,7 @@ public class WindowLaunchTests
     [Fact]
     public void A_screenshot_run_steps_time_by_a_fixed_sixtieth()
     {
-        Assert.True(WindowLaunch.TryParse(["--scene", "HarbourDemo", "--screenshot", "out/a.png", "--frames", "90"],
-            out var options, out var scene, out _));
-        Assert.Equal("HarbourDemo", scene);
+        Assert.True(WindowLaunch.TryParse(["--screenshot", "out/a.png", "--frames", "90"], out var options, out _));
         Assert.Equal("out/a.png", options.ScreenshotPath);
         Assert.Equal(90, options.Frames);
         Assert.Equal(1f / 60f, options.FixedFrameTime);
@@ -16,9 +14,9 @@ public class WindowLaunchTests
     [Fact]
     public void Measuring_switches_parse()
     {
-        Assert.True(WindowLaunch.TryParse(["--window", "--size", "800x600", "--no-vsync", "--no-antialias", "--frames", "5"],
-            out var options, out var scene, out _));
-        Assert.Null(scene);
+        Assert.True(WindowLaunch.TryParse(["--size", "800x600", "--no-vsync", "--no-antialias", "--no-audio", "--frames", "5"],
+            out var options, out _));
+        Assert.False(options.Audio);
         Assert.Equal((800, 600), (options.Width, options.Height));
         Assert.False(options.VSync);
         Assert.False(options.Antialias);
@@ -26,22 +24,22 @@ public class WindowLaunchTests
     }
 
     [Theory]
-    [InlineData("--scene")]
     [InlineData("--screenshot")]
+    [InlineData("--fast")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
     [InlineData("--size", "800")]
     [InlineData("--size", "10x10")]
     public void Incomplete_switches_are_refused_with_a_message(params string[] args)
     {
-        Assert.False(WindowLaunch.TryParse(args, out _, out _, out var error));
+        Assert.False(WindowLaunch.TryParse(args, out _, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
     }
 
     [Fact]
     public void A_screenshot_without_a_frame_count_takes_the_first_frame()
     {
-        Assert.True(WindowLaunch.TryParse(["--screenshot", "a.png"], out var options, out _, out _));
+        Assert.True(WindowLaunch.TryParse(["--screenshot", "a.png"], out var options, out _));
         Assert.Equal(1, options.Frames);
     }
 
