@@ -20,7 +20,7 @@ internal sealed class StaticBatches : IDisposable
     private readonly Dictionary<Renderer, int> changes = new();
     private readonly HashSet<Renderer> batched = new();
 
-    internal readonly record struct Member(MeshRenderer Renderer, Mesh Mesh, int MeshVersion, Material? Material, int MaterialVersion, Matrix4x4 Relative);
+    internal readonly record struct Member(MeshRenderer Renderer, Mesh Mesh, int MeshVersion, Material? Material, EngineColor Colour, Matrix4x4 Relative);
 
     public sealed class Batch
     {
@@ -54,7 +54,7 @@ internal sealed class StaticBatches : IDisposable
             if (!batches.TryGetValue(key, out var batch))
                 batches[key] = batch = new Batch { Root = root, Layer = key.Layer };
             var relative = renderer.Transform.LocalToWorld * root.WorldToLocal;
-            batch.Next.Add(new Member(meshRenderer, mesh, mesh.Version, material, material?.Version ?? 0, relative));
+            batch.Next.Add(new Member(meshRenderer, mesh, mesh.Version, material, material?.DrawnColor ?? EngineColor.White, relative));
         }
 
         batched.Clear();
@@ -99,7 +99,7 @@ internal sealed class StaticBatches : IDisposable
 
     private static bool Same(in Member a, in Member b) =>
         a.Mesh == b.Mesh && a.MeshVersion == b.MeshVersion && a.Material == b.Material &&
-        a.MaterialVersion == b.MaterialVersion && Close(a.Relative, b.Relative);
+        a.Colour == b.Colour && Close(a.Relative, b.Relative);
 
     private static bool Close(in Matrix4x4 a, in Matrix4x4 b)
     {
@@ -124,7 +124,7 @@ internal sealed class StaticBatches : IDisposable
         {
             Matrix4x4.Invert(m.Relative, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
-            var colour = m.Material?.DrawnColor ?? EngineColor.White;
+            var colour = m.Colour;
             var mesh = m.Mesh;
             foreach (int index in mesh.Triangles)
             {

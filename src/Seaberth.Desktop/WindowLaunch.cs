@@ -1,5 +1,4 @@
 using System.Globalization;
-using Seaberth.Desktop.Demo;
 using Seaberth.Engine.Audio;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.Runtime;
@@ -60,7 +59,7 @@ public static class WindowLaunch
         return 0;
     }
 
-    /// <summary>Loads the scene, or the first one; the demo harbour is built in code when no document names it.</summary>
+    /// <summary>Loads the scene, or the first one of the list; a name with no document is refused with the list.</summary>
     private static bool Start(World world, string? scene, out string? error)
     {
         error = null;
@@ -68,24 +67,9 @@ public static class WindowLaunch
         var name = scene ?? scenes.FirstScene;
         if (name is null) return true;
         if (scenes.Library.HasScene(name)) return scenes.LoadScene(name);
-        if (name != HarbourDemo.SceneName)
-        {
-            var known = scenes.SceneNames.Count > 0 ? string.Join(", ", scenes.SceneNames) : "none";
-            error = $"there is no scene named \"{name}\" (the scenes are: {known}, {HarbourDemo.SceneName})";
-            return false;
-        }
-        var previous = World.Current;
-        World.Current = world;
-        try
-        {
-            var horn = ContentFolder.Resolve(Path.Combine("sounds", "HORN.ogg"));
-            HarbourDemo.Build(horn is null ? null : AudioClip.FromFile(horn));
-        }
-        finally
-        {
-            World.Current = previous;
-        }
-        return true;
+        var known = scenes.SceneNames.Count > 0 ? string.Join(", ", scenes.SceneNames) : "none";
+        error = $"there is no scene named \"{name}\" (the scenes are: {known})";
+        return false;
     }
 
     public static bool TryParse(IReadOnlyList<string> args, out WindowOptions options, out string? error)

@@ -3,11 +3,12 @@ using Seaberth.Engine.Maths;
 namespace Seaberth.Engine.Rendering;
 
 /// <summary>
-/// How a surface is coloured: a main colour ("_Color") and any other named colours the game sets at run time.
-/// The drawn colour is the main colour times "_TintColor" and "_Tint" where those are set. Surfaces in a
-/// queue after <see cref="LastOpaqueQueue"/>, or whose drawn colour is not opaque, are drawn after the
-/// opaque ones, farthest first.
+/// How a surface is coloured: a main colour ("_Color") and the tints the game sets at run time ("_TintColor",
+/// "_Tint"); the drawn colour is the main colour times the tints that are set. Surfaces in a queue after
+/// <see cref="LastOpaqueQueue"/>, or whose drawn colour is not opaque, are drawn after the opaque ones, farthest
+/// first. A scene document writes the public fields; copies carry them.
 /// </summary>
+[Serializable]
 public sealed class Material
 {
     public const string ColorProperty = "_Color";
@@ -22,15 +23,34 @@ public sealed class Material
 
     public const int TransparentQueue = 3000;
 
-    private readonly Dictionary<string, Color> colours = new(StringComparer.Ordinal);
-    private int? renderQueue;
+    public string Name = "Material";
+
+    /// <summary>The main colour, "_Color".</summary>
+    public Color Color = Color.White;
+
+    /// <summary>"_TintColor", when set.</summary>
+    public Color? TintColor;
+
+    /// <summary>"_Tint", when set.</summary>
+    public Color? Tint;
+
+    /// <summary>Drawn without sunlight or shade (sky domes, glows, markers).</summary>
+    public bool Unlit;
+
+    /// <summary>Blended even when the colour is opaque (fading effects).</summary>
+    public bool Transparent;
+
+    /// <summary>The drawing order as set; 0 or less leaves it to <see cref="Transparent"/>.</summary>
+    public int Queue;
+
+    // Colours under other names: kept for the game to read back, not drawn, not carried by copies.
+    private Dictionary<string, Color>? others;
 
     public Material()
     {
-        colours[ColorProperty] = Color.White;
     }
 
-    public Material(Color colour) : this()
+    public Material(Color colour)
     {
         Color = colour;
     }
@@ -39,47 +59,58 @@ public sealed class Material
     public Material(Material original)
     {
         Name = original.Name;
-        foreach (var (name, value) in original.colours) colours[name] = value;
-        renderQueue = original.renderQueue;
+        Color = original.Color;
+        TintColor = original.TintColor;
+        Tint = original.Tint;
         Unlit = original.Unlit;
         Transparent = original.Transparent;
+        Queue = original.Queue;
+        if (original.others is not null) others = new Dictionary<string, Color>(original.others, StringComparer.Ordinal);
     }
-
-    public string Name { get; set; } = "Material";
-
-    public Color Color
-    {
-        get => colours[ColorProperty];
-        set => SetColor(ColorProperty, value);
-    }
-
-    /// <summary>Drawn without sunlight or shade (sky domes, glows, markers).</summary>
-    public bool Unlit { get; set; }
-
-    /// <summary>Blended even when the colour is opaque (fading effects).</summary>
-    public bool Transparent { get; set; }
 
     /// <summary>The drawing order: lower first. Defaults to the geometry or transparent queue.</summary>
     public int RenderQueue
     {
-        get => renderQueue ?? (Transparent ? TransparentQueue : GeometryQueue);
-        set => renderQueue = value;
+        get => Queue > 0 ? Queue : Transparent ? TransparentQueue : GeometryQueue;
+        set => Queue = value;
     }
-
-    /// <summary>Bumps on every change, so a backend can tell a material that moved on.</summary>
-    public int Version { get; private set; }
 
     public void SetColor(string name, Color value)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        colours[name] = value;
-        Version++;
+        switch (name)
+        {
+            case ColorProperty:
+                Color = value;
+                break;
+            case TintColorProperty:
+                TintColor = value;
+                break;
+            case TintProperty:
+                Tint = value;
+                break;
+            default:
+                (others ??= new Dictionary<string, Color>(StringComparer.Ordinal))[name] = value;
+                break;
+        }
     }
 
     /// <summary>The colour of that name; white for one never set, so an unset tint changes nothing.</summary>
-    public Color GetColor(string name) => colours.TryGetValue(name, out var c) ? c : Color.White;
+    public Color GetColor(string name) => name switch
+    {
+        ColorProperty => Color,
+        TintColorProperty => TintColor ?? Color.White,
+        TintProperty => Tint ?? Color.White,
+        _ => others is not null && others.TryGetValue(name, out var c) ? c : Color.White,
+    };
 
-    public bool HasProperty(string name) => colours.ContainsKey(name);
+    public bool HasProperty(string name) => name switch
+    {
+        ColorProperty => true,
+        TintColorProperty => TintColor.HasValue,
+        TintProperty => Tint.HasValue,
+        _ => others?.ContainsKey(name) == true,
+    };
 
     /// <summary>The colour a surface is drawn in.</summary>
     public Color DrawnColor
@@ -87,8 +118,8 @@ public sealed class Material
         get
         {
             var c = Color;
-            if (colours.TryGetValue(TintColorProperty, out var tintColour)) c = Multiply(c, tintColour);
-            if (colours.TryGetValue(TintProperty, out var tint)) c = Multiply(c, tint);
+            if (TintColor is { } tintColour) c = Multiply(c, tintColour);
+            if (Tint is { } tint) c = Multiply(c, tint);
             return c;
         }
     }

@@ -1,4 +1,4 @@
-using Seaberth.Desktop.Demo;
+using Seaberth.Game.Demo;
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.UI;

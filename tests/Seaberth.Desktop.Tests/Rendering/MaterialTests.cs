@@ -83,12 +83,28 @@ public class MaterialTests
     }
 
     [Fact]
-    public void A_changed_material_reports_a_new_version()
+    public void Colours_under_other_names_read_back_but_do_not_tint()
     {
-        var material = new Material();
-        int before = material.Version;
-        material.SetColor(Material.TintProperty, Color.Black);
-        Assert.NotEqual(before, material.Version);
+        var material = new Material(Color.Red);
+        material.SetColor("_EmissionColor", Color.Blue);
+
+        Assert.Equal(Color.Blue, material.GetColor("_EmissionColor"));
+        Assert.Equal(Color.Red, material.DrawnColor);
+        Assert.False(material.HasProperty("_Glow"));
+    }
+
+    [Fact]
+    public void A_copy_carries_every_colour_and_stays_apart()
+    {
+        var original = new Material(Color.Red) { Queue = 3100, Unlit = true };
+        original.SetColor(Material.TintProperty, Color.Grey);
+        original.SetColor("_Other", Color.Green);
+
+        var copy = new Material(original);
+        copy.SetColor(Material.TintProperty, Color.Black);
+
+        Assert.Equal((Color.Red, 3100, true, Color.Green), (copy.Color, copy.RenderQueue, copy.Unlit, copy.GetColor("_Other")));
+        Assert.Equal(Color.Grey, original.GetColor(Material.TintProperty));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Numerics;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.UI;
 
-namespace Seaberth.Desktop.Demo;
+namespace Seaberth.Game.Demo;
 
 /// <summary>
 /// The demo's steering wheel: turned by dragging round its centre, or by keys and a gamepad through

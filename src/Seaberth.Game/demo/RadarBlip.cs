@@ -1,6 +1,6 @@
 using Seaberth.Engine.Objects;
 
-namespace Seaberth.Desktop.Demo;
+namespace Seaberth.Game.Demo;
 
 /// <summary>Keeps a flat radar marker high above its target, turned with the target's heading.</summary>
 public sealed class RadarBlip : Behaviour

@@ -3,7 +3,7 @@ using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
 
-namespace Seaberth.Desktop.Demo;
+namespace Seaberth.Game.Demo;
 
 /// <summary>Steams at a set speed and turn, so the demo harbour has traffic; floats through <see cref="Floating"/>.</summary>
 public sealed class Cruising : Behaviour

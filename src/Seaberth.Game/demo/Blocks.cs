@@ -3,7 +3,7 @@ using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Rendering;
 
-namespace Seaberth.Desktop.Demo;
+namespace Seaberth.Game.Demo;
 
 /// <summary>Builds the demo's models out of coloured primitives, one shared material per colour.</summary>
 public sealed class Blocks

@@ -5,7 +5,7 @@ using Seaberth.Engine.Rendering;
 using Seaberth.Engine.Runtime;
 using Seaberth.Engine.UI;
 
-namespace Seaberth.Desktop.Demo;
+namespace Seaberth.Game.Demo;
 
 /// <summary>
 /// Ties the demo's controls to the harbour: the lever sets the liner's speed and the wheel its turn, the fuel

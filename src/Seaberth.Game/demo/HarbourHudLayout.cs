@@ -5,7 +5,7 @@ using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.UI;
 
-namespace Seaberth.Desktop.Demo;
+namespace Seaberth.Game.Demo;
 
 /// <summary>
 /// The demo's HUD on a 1280×720 reference canvas, anchored to the corners: the throttle lever on the left edge,

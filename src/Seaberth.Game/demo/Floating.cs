@@ -2,7 +2,7 @@ using System.Numerics;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 
-namespace Seaberth.Desktop.Demo;
+namespace Seaberth.Game.Demo;
 
 /// <summary>Rides the level's ocean: follows the surface height and leans with its slope under the object.</summary>
 public sealed class Floating : Behaviour

@@ -6,7 +6,7 @@ using Seaberth.Engine.Ocean;
 using Seaberth.Engine.Physics;
 using Seaberth.Engine.Rendering;
 
-namespace Seaberth.Desktop.Demo;
+namespace Seaberth.Game.Demo;
 
 /// <summary>
 /// A small sunny harbour to show the renderer: a stone quay with bollards and a lighthouse, a town behind it,

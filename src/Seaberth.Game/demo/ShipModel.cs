@@ -2,7 +2,7 @@ using System.Numerics;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Rendering;
 
-namespace Seaberth.Desktop.Demo;
+namespace Seaberth.Game.Demo;
 
 /// <summary>A low-poly passenger ship: hull with a raked bow, boot-topping and stripe, stacked decks, a bridge, funnels and lifeboats.</summary>
 public static class ShipModel

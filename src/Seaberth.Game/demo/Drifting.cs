@@ -3,7 +3,7 @@ using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
 
-namespace Seaberth.Desktop.Demo;
+namespace Seaberth.Game.Demo;
 
 /// <summary>A slow camera swing around the harbour, always looking at its focus.</summary>
 public sealed class Drifting : Behaviour

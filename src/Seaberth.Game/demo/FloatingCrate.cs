@@ -2,7 +2,7 @@ using System.Numerics;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Physics;
 
-namespace Seaberth.Desktop.Demo;
+namespace Seaberth.Game.Demo;
 
 /// <summary>
 /// Holds a loose crate on the level's ocean with a damped spring at each bottom corner, so the demo has
