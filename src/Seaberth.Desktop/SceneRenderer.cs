@@ -99,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
                 Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
                 break;
             case CameraClearFlags.Depth:
-                if (!GlClear.Depth()) Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
+                if (!GlDirect.ClearDepth()) Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
                 break;
         }
 

@@ -32,10 +32,14 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display?)");
+        Open(flags, options);
+        // Multisampling is chosen when the window opens; under software rendering it halves the frame rate, so
+        // the window opens plain first and comes back multisampled only on a graphics card.
+        if (options.Antialias && !GlDirect.IsSoftwareRenderer())
+        {
+            Raylib.CloseWindow();
+            Open(flags | ConfigFlags.Msaa4xHint, options);
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         renderer = new SceneRenderer(WavesSource());
         fonts = new FontBook();
@@ -121,6 +125,13 @@ public sealed class WindowHost : IDisposable
         if (toggle) world.Screen.FullScreen = !world.Screen.FullScreen;
         if (world.Screen.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
             Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static void Open(ConfigFlags flags, WindowOptions options)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display?)");
     }
 
     /// <summary>Saves what has been drawn so far this frame as a PNG.</summary>

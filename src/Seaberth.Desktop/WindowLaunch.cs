@@ -19,7 +19,7 @@ public static class WindowLaunch
           --frames N         run N frames, print the frame-time split, and close
           --size WxH         the window's size (default 1280x720)
           --no-vsync         do not wait for the display between frames
-          --no-antialias     no multisampling (much faster under software rendering)
+          --no-antialias     no multisampling, even on a graphics card
           --no-audio         do not open the sound device
         """;
 

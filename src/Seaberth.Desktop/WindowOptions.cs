@@ -11,7 +11,7 @@ public sealed record WindowOptions
 
     public bool VSync { get; init; } = true;
 
-    /// <summary>Smooths edges; costly under software rendering.</summary>
+    /// <summary>Smooths edges with multisampling on a graphics card (never under software rendering, where it halves the frame rate).</summary>
     public bool Antialias { get; init; } = true;
 
     /// <summary>Opens the sound device; without it the game runs silently.</summary>
