@@ -99,6 +99,12 @@ internal sealed class GpuMeshes : IDisposable
             Log.Line($"Model '{path}' was not found under the content folder.");
             return null;
         }
+        if (Path.GetExtension(file).Equals(".obj", StringComparison.OrdinalIgnoreCase) && !HasTexCoordsAndNormals(file))
+        {
+            // Raylib's OBJ reader crashes the process on files without them.
+            Log.Line($"Model '{path}' is an OBJ file without texture coordinates or normals; export it with both.");
+            return null;
+        }
         var model = Raylib.LoadModel(file);
         try
         {
@@ -140,6 +146,19 @@ internal sealed class GpuMeshes : IDisposable
         {
             Raylib.UnloadModel(model);
         }
+    }
+
+    private static bool HasTexCoordsAndNormals(string objFile)
+    {
+        bool texCoords = false, normals = false;
+        foreach (var line in File.ReadLines(objFile))
+        {
+            var t = line.TrimStart();
+            texCoords |= t.StartsWith("vt ", StringComparison.Ordinal);
+            normals |= t.StartsWith("vn ", StringComparison.Ordinal);
+            if (texCoords && normals) return true;
+        }
+        return false;
     }
 
     private static byte ToByte(float c) => (byte)Math.Clamp((int)MathF.Round(c * 255f), 0, 255);

@@ -3,6 +3,7 @@ using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Rendering;
+using UI = Seaberth.Engine.UI;
 
 namespace Seaberth.Desktop.Tests.Rendering;
 
@@ -125,5 +126,21 @@ public class CameraViewportTests
         var toTarget = target - ray.Origin;
         var closest = ray.Origin + ray.Direction * Vector3.Dot(toTarget, ray.Direction);
         Assert.True(Vector3.Distance(closest, target) < 0.01f, $"the ray misses by {Vector3.Distance(closest, target)}");
+    }
+
+    [Fact]
+    public void For_the_interface_the_camera_answers_in_pixels_from_the_bottom_left()
+    {
+        using var host = new TestHost();
+        var camera = new GameObject("RadarCam").AddComponent<Camera>();
+        camera.Rect = new Rect(0.8f, 0.6f, 1f, 0.3f);
+        UI.ICanvasCamera canvasCamera = camera;
+
+        var area = canvasCamera.ScreenRect;
+        Assert.Equal(new Rect(1024f, 432f, 256f, 216f), area);
+
+        var centre = canvasCamera.WorldToUiScreen(new Vector3(0f, 0f, 10f));
+        Assert.Equal(1024f + 128f, centre.X, 2);
+        Assert.Equal(432f + 108f, centre.Y, 2);
     }
 }
