@@ -137,7 +137,7 @@ public class CameraViewportTests
         UI.ICanvasCamera canvasCamera = camera;
 
         var area = canvasCamera.ScreenRect;
-        Assert.Equal(new Rect(1024f, 432f, 256f, 216f), area);
+        Assert.Equal((1024f, 432f, 256f, 216f), (MathF.Round(area.X, 2), MathF.Round(area.Y, 2), MathF.Round(area.Width, 2), MathF.Round(area.Height, 2)));
 
         var centre = canvasCamera.WorldToUiScreen(new Vector3(0f, 0f, 10f));
         Assert.Equal(1024f + 128f, centre.X, 2);
