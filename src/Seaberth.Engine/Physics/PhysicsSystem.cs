@@ -48,6 +48,7 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
     private readonly ContactTracker contacts = new();
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly List<RigidBodyShape> built = [];
+    private readonly List<Rigidbody> pushed = [];
     private World? world;
     private bool hostsChanged;
     private int serials;
@@ -60,6 +61,7 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
             Gravity = new JVector(0f, -9.81f, 0f),
             BroadPhaseFilter = new PairFilter(),
         };
+        Space.PreSubStep += PushSubstep;
     }
 
     /// <summary>Runs late so that its late-update and draw hooks frame the interpolated poses for cameras and renderers.</summary>
@@ -223,6 +225,7 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         if (!(deltaTime > 0f)) return;
         Synchronise();
         FollowStaticTransforms();
+        pushed.Clear();
         foreach (var body in bodies) Prepare(body, deltaTime);
         Space.Step(deltaTime, false);
         foreach (var body in bodies) WriteBack(body);
@@ -452,15 +455,20 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         if (body.HasPendingPush)
         {
             float inverseMass = 1f / body.Mass;
-            var dv = (body.PendingForce * inverseMass + body.PendingAcceleration) * dt
-                     + body.PendingImpulse * inverseMass + body.PendingVelocityChange;
             var rotation = (Quaternion)jitter.Orientation;
-            var angularImpulse = body.PendingTorque * dt + body.PendingAngularImpulse;
-            var local = Vector3.Transform(angularImpulse, Quaternion.Conjugate(rotation));
-            var dw = Vector3.Transform(Vector3.Transform(local, body.InverseInertia), rotation)
-                     + body.PendingAngularAcceleration * dt + body.PendingAngularVelocityChange;
-            jitter.Velocity = (Vector3)jitter.Velocity + dv;
-            jitter.AngularVelocity = (Vector3)jitter.AngularVelocity + dw;
+            // Blows change velocity at once; continuous forces are spread over the substeps, as gravity is, so
+            // a body held up against gravity is at rest rather than see-sawing within each step.
+            jitter.Velocity = (Vector3)jitter.Velocity + body.PendingImpulse * inverseMass + body.PendingVelocityChange;
+            jitter.AngularVelocity = (Vector3)jitter.AngularVelocity
+                                     + TurnBy(body, body.PendingAngularImpulse, rotation) + body.PendingAngularVelocityChange;
+            var dv = (body.PendingForce * inverseMass + body.PendingAcceleration) * dt;
+            var dw = TurnBy(body, body.PendingTorque * dt, rotation) + body.PendingAngularAcceleration * dt;
+            if (dv != Vector3.Zero || dw != Vector3.Zero)
+            {
+                body.SubstepVelocity = dv / Substeps;
+                body.SubstepSpin = dw / Substeps;
+                pushed.Add(body);
+            }
             // Something pushed it this step: it is not at rest, whatever its speed says.
             jitter.SetActivationState(true);
             body.ClearPending();
@@ -470,6 +478,23 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         body.VelocityBeforeStep = jitter.Velocity;
         body.AngularVelocityBeforeStep = jitter.AngularVelocity;
         body.CenterBeforeStep = jitter.Position;
+    }
+
+    private static Vector3 TurnBy(Rigidbody body, Vector3 angularImpulse, Quaternion rotation)
+    {
+        if (angularImpulse == Vector3.Zero) return Vector3.Zero;
+        var local = Vector3.Transform(angularImpulse, Quaternion.Conjugate(rotation));
+        return Vector3.Transform(Vector3.Transform(local, body.InverseInertia), rotation);
+    }
+
+    private void PushSubstep(Jitter2.TimeStep step)
+    {
+        foreach (var body in pushed)
+        {
+            if (body.Body is not { } jitter) continue;
+            jitter.Velocity = (Vector3)jitter.Velocity + body.SubstepVelocity;
+            jitter.AngularVelocity = (Vector3)jitter.AngularVelocity + body.SubstepSpin;
+        }
     }
 
     private static void FollowKinematic(Rigidbody body, JitterBody jitter, float dt)

@@ -38,6 +38,7 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 PendingTorque, PendingAngularAcceleration, PendingAngularImpulse, PendingAngularVelocityChange;
     internal bool HasPendingPush;
     internal Vector3 VelocityBeforeStep, AngularVelocityBeforeStep, CenterBeforeStep;
+    internal Vector3 SubstepVelocity, SubstepSpin;
 
     /// <summary>Kilograms; must be positive. Inertia follows the colliders' shape at this mass.</summary>
     public float Mass
