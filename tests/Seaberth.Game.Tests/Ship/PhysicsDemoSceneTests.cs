@@ -1,7 +1,10 @@
+using System.Text.Json;
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.Objects;
+using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Scenes;
+using Seaberth.Engine.Store;
 using Seaberth.Game.Ship;
 
 namespace Seaberth.Game.Tests.Ship;
@@ -51,6 +54,31 @@ public class PhysicsDemoSceneTests
             Assert.InRange(highest, -2f, 1f);
             Assert.InRange(hull.Transform.Position.X, 9f, 12.2f); // pressed against the quay face at x = 17
             Assert.True(buoyHigh - buoyLow > 0.3f, $"buoy range {buoyLow}..{buoyHigh}");
+        }
+        finally
+        {
+            Log.RemoveSink(lines.Add);
+        }
+    }
+
+    [Fact]
+    public void The_demo_runs_headless_through_the_script_runner()
+    {
+        var lines = new List<string>();
+        Log.AddSink(lines.Add);
+        try
+        {
+            using var host = new HeadlessHost(new World(new MemoryIntStore(), new JsonSceneLibrary(ContentRoot())));
+            var output = new StringWriter();
+            new ScriptRunner(host.World, host.FrameTime, output).Run(Script.Parse("""
+                [{"load": "PhysicsDemo"}, {"wait": 30}, {"inspect": "Hull"}]
+                """));
+            var report = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+            var position = JsonDocument.Parse(report[0]).RootElement.GetProperty("position");
+            Assert.InRange(position[0].GetSingle(), 9f, 12.2f);
+            Assert.InRange(position[1].GetSingle(), -5f, 3f);
+            Assert.Contains("Gate: Hull entered", lines);
+            Assert.Contains("Gate: Hull left", lines);
         }
         finally
         {
