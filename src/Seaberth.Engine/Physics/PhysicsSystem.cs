@@ -64,7 +64,7 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         Space.PreSubStep += PushSubstep;
     }
 
-    /// <summary>Runs late so that its late-update and draw hooks frame the interpolated poses for cameras and renderers.</summary>
+    /// <summary>Runs after other systems' updates (tweens, animation) so interpolated poses are set last.</summary>
     public int Order => 1000;
 
     internal JitterWorld Space { get; }
@@ -225,6 +225,7 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         if (!(deltaTime > 0f)) return;
         Synchronise();
         FollowStaticTransforms();
+        ShowSteppedPoses();
         pushed.Clear();
         foreach (var body in bodies) Prepare(body, deltaTime);
         Space.Step(deltaTime, false);
@@ -244,26 +245,13 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         {
             if (body.Interpolation != RigidbodyInterpolation.Interpolate || body.IsKinematic || body.StepsTaken < 2) continue;
             var t = body.Transform;
-            if (t.WorldVersion != body.WrittenVersion) continue;
+            bool ours = t.WorldVersion == body.WrittenVersion || (body.Shown && t.WorldVersion == body.ShownVersion);
+            if (!ours) continue;
             t.SetPositionAndRotation(
                 Vector3.Lerp(body.PreviousPosition, body.SteppedPosition, alpha),
                 Quaternion.Slerp(body.PreviousRotation, body.SteppedRotation, alpha));
             body.ShownVersion = t.WorldVersion;
             body.Shown = true;
-        }
-    }
-
-    void IWorldSystem.Draw(World w)
-    {
-        // Put the stepped pose back once the frame is drawn, so the next steps start from the truth.
-        foreach (var body in bodies)
-        {
-            if (!body.Shown) continue;
-            body.Shown = false;
-            var t = body.Transform;
-            if (t.WorldVersion != body.ShownVersion) continue;
-            t.SetPositionAndRotation(body.SteppedPosition, body.SteppedRotation);
-            body.WrittenVersion = t.WorldVersion;
         }
     }
 
@@ -300,6 +288,20 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
     {
         contacts.Clear();
         if (!Space.IsDisposed) Space.Dispose();
+    }
+
+    // Interpolated poses stay on show until the next step, so hosts that draw after the frame see them too.
+    private void ShowSteppedPoses()
+    {
+        foreach (var body in bodies)
+        {
+            if (!body.Shown) continue;
+            body.Shown = false;
+            var t = body.Transform;
+            if (t.WorldVersion != body.ShownVersion) continue;
+            t.SetPositionAndRotation(body.SteppedPosition, body.SteppedRotation);
+            body.WrittenVersion = t.WorldVersion;
+        }
     }
 
     private void QueueRebuild(Rigidbody body)

@@ -139,7 +139,7 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    public RigidbodyInterpolation Interpolation { get; set; } = RigidbodyInterpolation.Interpolate;
+    public RigidbodyInterpolation Interpolation { get; set; }
 
     /// <summary>World velocity of the centre of mass, units per second.</summary>
     public Vector3 Velocity
