@@ -165,6 +165,28 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Adding_or_removing_a_body_moves_its_colliders_between_it_and_static_geometry()
+    {
+        using var w = new PhysicsWorld();
+        var crate = new GameObject("crate");
+        crate.Transform.Position = new Vector3(0, 5, 0);
+        var box = crate.AddComponent<BoxCollider>();
+        w.Steps(5);
+        Assert.Null(box.AttachedRigidbody);
+        Assert.Equal(5f, crate.Transform.Position.Y);
+        var body = crate.AddComponent<Rigidbody>();
+        Assert.Same(body, box.AttachedRigidbody);
+        w.Steps(30);
+        Assert.True(crate.Transform.Position.Y < 4.5f);
+        body.Enabled = false;
+        float stopped = crate.Transform.Position.Y;
+        w.Steps(10);
+        Assert.Null(box.AttachedRigidbody);
+        Assert.Equal(stopped, crate.Transform.Position.Y);
+        Assert.Equal(stopped, box.Bounds.Center.Y, 3);
+    }
+
+    [Fact]
     public void A_moved_transform_moves_its_dynamic_body_and_keeps_its_velocity()
     {
         using var w = new PhysicsWorld();
