@@ -165,10 +165,13 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>The body's position: its transform's, set at once (a teleport, velocity kept).</summary>
+    /// <summary>
+    /// The body's position (its transform's, or the stepped one while an interpolated pose is on show); setting it
+    /// places the body at once, keeping its velocity.
+    /// </summary>
     public Vector3 Position
     {
-        get => Transform.Position;
+        get => ShowingInBetween ? SteppedPosition : Transform.Position;
         set
         {
             Transform.Position = value;
@@ -178,13 +181,15 @@ public sealed class Rigidbody : Behaviour
 
     public Quaternion Rotation
     {
-        get => Transform.Rotation;
+        get => ShowingInBetween ? SteppedRotation : Transform.Rotation;
         set
         {
             Transform.Rotation = value;
             System?.Teleport(this);
         }
     }
+
+    private bool ShowingInBetween => Shown && Transform.WorldVersion == ShownVersion;
 
     /// <summary>True while the physics world has put this body to rest.</summary>
     public bool IsSleeping => Body is not null && !Body.IsActive;
