@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -34,9 +33,6 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
     /// <summary>Jitter substeps per physics step: 0.02 s steps become 0.005 s, inside its advised 1/60 s.</summary>
     public const int Substeps = 4;
 
-    /// <summary>How far apart Jitter may keep a contact and we still call it touching.</summary>
-    private const float TouchTolerance = 0.02f;
-
     // A kinematic body that jumps farther than this in one step is placed, not swept.
     private const float TeleportDistance = 50f;
 
@@ -45,8 +41,7 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
     private readonly List<Rigidbody> bodiesToRebuild = [];
     private readonly List<Collider> collidersToRebuild = [];
     private readonly Dictionary<ulong, IColliderShape> shapes = [];
-    private readonly ContactTracker contacts = new();
-    private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly ContactReporter reporter;
     private readonly List<RigidBodyShape> built = [];
     private readonly List<Rigidbody> pushed = [];
     private World? world;
@@ -62,6 +57,7 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
             BroadPhaseFilter = new PairFilter(),
         };
         Space.PreSubStep += PushSubstep;
+        reporter = new ContactReporter(this);
     }
 
     /// <summary>Runs after other systems' updates (tweens, animation) so interpolated poses are set last.</summary>
@@ -81,6 +77,12 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
     public IReadOnlyList<Rigidbody> Bodies => bodies;
 
     public IReadOnlyList<Collider> Colliders => colliders;
+
+    /// <summary>The game world whose hooks report exceptions from contact hooks.</summary>
+    internal World? GameWorld => world;
+
+    /// <summary>Which collider each registered Jitter shape stands for.</summary>
+    internal IReadOnlyDictionary<ulong, IColliderShape> ShapeOwners => shapes;
 
     internal void Add(Collider collider)
     {
@@ -107,7 +109,7 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         collider.QueuedForRebuild = false;
         colliders.Remove(collider);
         collidersToRebuild.Remove(collider);
-        contacts.Forget(collider);
+        reporter.Forget(collider);
     }
 
     internal void Add(Rigidbody body)
@@ -230,11 +232,7 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         foreach (var body in bodies) Prepare(body, deltaTime);
         Space.Step(deltaTime, false);
         foreach (var body in bodies) WriteBack(body);
-        contacts.BeginStep();
-        FindCollisions();
-        FindTriggerOverlaps();
-        contacts.EndStep();
-        Deliver();
+        reporter.Report();
     }
 
     void IWorldSystem.Update(World w)
@@ -286,7 +284,7 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
 
     public void Dispose()
     {
-        contacts.Clear();
+        reporter.Clear();
         if (!Space.IsDisposed) Space.Dispose();
     }
 
@@ -551,152 +549,6 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         body.SteppedPosition = position;
         body.SteppedRotation = rotation;
         body.StepsTaken++;
-    }
-
-    private void FindCollisions()
-    {
-        var all = Space.RawData.Contacts;
-        for (int i = 0; i < all.Length; i++)
-        {
-            ref var cd = ref all[i];
-            uint used = cd.UsageMask & 0xF;
-            if (used == 0) continue;
-            if (!shapes.TryGetValue(cd.Key.Key1, out var first) || !shapes.TryGetValue(cd.Key.Key2, out var second)) continue;
-            var a = first.Collider;
-            var b = second.Collider;
-            if (a == b) continue;
-            var pair = new ColliderPair(a, b);
-            bool flip = !ReferenceEquals(pair.First, a);
-            JVector p1 = cd.Body1.Data.Position, p2 = cd.Body2.Data.Position;
-            for (int k = 0; k < 4; k++)
-            {
-                if ((used & (1u << k)) == 0) continue;
-                ref var contact = ref Slot(ref cd, k);
-                JVector on1 = p1 + contact.RelativePosition1;
-                JVector on2 = p2 + contact.RelativePosition2;
-                Vector3 n = contact.Normal;
-                float penetration = Vector3.Dot((Vector3)on1 - on2, n);
-                if (penetration < -TouchTolerance) continue;
-                var point = ((Vector3)on1 + on2) * 0.5f;
-                contacts.Touch(pair, false, new ContactSample(point, flip ? -n : n, penetration));
-            }
-        }
-    }
-
-    private static ref ContactData.Contact Slot(ref ContactData cd, int k)
-    {
-        switch (k)
-        {
-            case 0: return ref cd.Contact0;
-            case 1: return ref cd.Contact1;
-            case 2: return ref cd.Contact2;
-            default: return ref cd.Contact3;
-        }
-    }
-
-    private void FindTriggerOverlaps()
-    {
-        foreach (var trigger in colliders)
-        {
-            if (!trigger.IsTrigger || trigger.Shapes.Count == 0) continue;
-            foreach (var shape in trigger.Shapes)
-            {
-                candidates.Clear();
-                var box = shape.WorldBoundingBox;
-                Space.DynamicTree.Query(candidates, box);
-                foreach (var proxy in candidates)
-                {
-                    if (proxy is not IColliderShape { Collider: var other } || other == trigger || other.System != this) continue;
-                    if (trigger.Host is null && other.Host is null) continue;
-                    if (trigger.Host is not null && trigger.Host == other.Host) continue;
-                    if (other.IsTrigger && other.Serial < trigger.Serial) continue;
-                    var otherShape = (RigidBodyShape)proxy;
-                    if (shape.RigidBody is not { } bodyA || otherShape.RigidBody is not { } bodyB) continue;
-                    if (!NarrowPhase.Overlap(shape, otherShape, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
-                        continue;
-                    contacts.Touch(new ColliderPair(trigger, other), true);
-                }
-            }
-        }
-    }
-
-    private void Deliver()
-    {
-        foreach (var e in contacts.Events)
-        {
-            var (a, b) = (e.Pair.First, e.Pair.Second);
-            // A side disabled or destroyed by an earlier hook of this step gets nothing more.
-            if (Gone(a) || Gone(b)) continue;
-            switch (e.Kind)
-            {
-                case ContactKind.TriggerEnter:
-                case ContactKind.TriggerStay:
-                case ContactKind.TriggerExit:
-                    Send(a, b, e.Kind, null);
-                    if (!Gone(a) && !Gone(b)) Send(b, a, e.Kind, null);
-                    break;
-                default:
-                    Send(a, b, e.Kind, MakeCollision(a, b, e.Contacts!, flip: false));
-                    if (!Gone(a) && !Gone(b)) Send(b, a, e.Kind, MakeCollision(b, a, e.Contacts!, flip: true));
-                    break;
-            }
-        }
-        contacts.Events.Clear();
-    }
-
-    private bool Gone(Collider c) =>
-        c.System != this || c.IsDestroyed || c.IsDestroyQueued || c.GameObject.IsDestroyQueued;
-
-    private static Collision MakeCollision(Collider self, Collider other, ContactSample[] samples, bool flip)
-    {
-        var points = new ContactPoint[samples.Length];
-        var relative = Vector3.Zero;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            var s = samples[i];
-            // Samples point from the pair's first collider to its second; each side sees a normal pointing at itself.
-            var n = flip ? s.Normal : -s.Normal;
-            points[i] = new ContactPoint(s.Point, n, self, other, -s.Penetration);
-        }
-        if (samples.Length > 0) relative = PointVelocity(self, samples[0].Point) - PointVelocity(other, samples[0].Point);
-        return new Collision(other, points, relative);
-    }
-
-    // Velocities from before the step, so an impact reads as the speed of the blow, not what the solver left.
-    private static Vector3 PointVelocity(Collider c, Vector3 point) =>
-        c.Host is { } body
-            ? body.VelocityBeforeStep + Vector3.Cross(body.AngularVelocityBeforeStep, point - body.CenterBeforeStep)
-            : Vector3.Zero;
-
-    private void Send(Collider self, Collider other, ContactKind kind, Collision? collision)
-    {
-        Dispatch(self.GameObject, other, kind, collision);
-        if (self.Host is { } host && host.GameObject != self.GameObject) Dispatch(host.GameObject, other, kind, collision);
-    }
-
-    private void Dispatch(GameObject target, Collider other, ContactKind kind, Collision? collision)
-    {
-        var receivers = target.GetComponents<Behaviour>();
-        foreach (var b in receivers)
-        {
-            if (!b.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (kind)
-                {
-                    case ContactKind.TriggerEnter: b.RunOnTriggerEnter(other); break;
-                    case ContactKind.TriggerStay: b.RunOnTriggerStay(other); break;
-                    case ContactKind.TriggerExit: b.RunOnTriggerExit(other); break;
-                    case ContactKind.CollisionEnter: b.RunOnCollisionEnter(collision!); break;
-                    case ContactKind.CollisionStay: b.RunOnCollisionStay(collision!); break;
-                    case ContactKind.CollisionExit: b.RunOnCollisionExit(collision!); break;
-                }
-            }
-            catch (Exception ex) when (world is not null)
-            {
-                world.Report(ex, b);
-            }
-        }
     }
 
     private static Matrix4x4 RigidFrame(Transform t) =>
