@@ -1,8 +1,5 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 using JitterWorld = Jitter2.World;
@@ -42,7 +39,7 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
     private readonly List<Collider> collidersToRebuild = [];
     private readonly Dictionary<ulong, IColliderShape> shapes = [];
     private readonly ContactReporter reporter;
-    private readonly List<RigidBodyShape> built = [];
+    private readonly BodyBuilder builder;
     private readonly List<Rigidbody> pushed = [];
     private World? world;
     private bool hostsChanged;
@@ -58,6 +55,7 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         };
         Space.PreSubStep += PushSubstep;
         reporter = new ContactReporter(this);
+        builder = new BodyBuilder(this, shapes);
     }
 
     /// <summary>Runs after other systems' updates (tweens, animation) so interpolated poses are set last.</summary>
@@ -97,7 +95,7 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
     internal void Remove(Collider collider)
     {
         if (collider.System != this) return;
-        DetachShapes(collider);
+        builder.Detach(collider);
         if (collider.Host is { } host) QueueRebuild(host);
         collider.Host = null;
         if (collider.StaticBody is { } fixedBody)
@@ -138,7 +136,7 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         foreach (var c in colliders)
         {
             if (c.Host != body) continue;
-            DetachShapes(c);
+            builder.Detach(c);
             c.Host = null;
         }
         if (body.Body is { } jitter) Space.Remove(jitter);
@@ -185,7 +183,7 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
                 var host = c.FindHost();
                 if (host is not null && host.System != this) host = null;
                 if (host == c.Host && (host is not null || c.StaticBody is not null || c.QueuedForRebuild)) continue;
-                DetachShapes(c);
+                builder.Detach(c);
                 if (c.Host is { } old) QueueRebuild(old);
                 if (c.StaticBody is { } fixedBody && host is not null)
                 {
@@ -203,14 +201,14 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
             c.QueuedForRebuild = false;
             if (c.System != this) continue;
             if (c.Host is { } host) QueueRebuild(host);
-            else RebuildStatic(c);
+            else builder.RebuildStatic(c);
         }
         collidersToRebuild.Clear();
         for (int i = 0; i < bodiesToRebuild.Count; i++)
         {
             var b = bodiesToRebuild[i];
             b.QueuedForRebuild = false;
-            if (b.System == this) RebuildBody(b);
+            if (b.System == this) builder.RebuildBody(b);
         }
         bodiesToRebuild.Clear();
     }
@@ -309,107 +307,6 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         bodiesToRebuild.Add(body);
     }
 
-    private void DetachShapes(Collider c)
-    {
-        if (c.Shapes.Count == 0) return;
-        foreach (var shape in c.Shapes)
-        {
-            shapes.Remove(shape.ShapeId);
-            if (shape.RigidBody is { } owner) owner.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        }
-        c.Shapes.Clear();
-    }
-
-    private void RebuildStatic(Collider c)
-    {
-        DetachShapes(c);
-        var t = c.Transform;
-        if (c.StaticBody is null)
-        {
-            var fixedBody = Space.CreateRigidBody();
-            fixedBody.MotionType = MotionType.Static;
-            fixedBody.Tag = c;
-            c.StaticBody = fixedBody;
-        }
-        var jitter = c.StaticBody;
-        jitter.Position = t.Position;
-        jitter.Orientation = t.Rotation;
-        var toFrame = t.LocalToWorld * Inverse(RigidFrame(t));
-        built.Clear();
-        c.BuildShapes(toFrame, Vector3.Zero, false, built);
-        Attach(c, jitter, built);
-        c.StaticPoseVersion = t.WorldVersion;
-        c.StaticScale = t.LossyScale;
-    }
-
-    private void RebuildBody(Rigidbody body)
-    {
-        var jitter = body.Body!;
-        var t = body.Transform;
-        var toBody = Inverse(RigidFrame(t));
-        float volume = 0f;
-        var weighted = Vector3.Zero;
-        foreach (var c in colliders)
-        {
-            if (c.Host != body) continue;
-            DetachShapes(c);
-            if (c.IsTrigger || c.MassIn(c.Transform.LocalToWorld * toBody) is not { } share) continue;
-            volume += share.Volume;
-            weighted += share.Center * share.Volume;
-        }
-        var automatic = volume > 0f ? weighted / volume : Vector3.Zero;
-        body.AutomaticCenterOfMass = t.InverseTransformPoint(t.Position + Vector3.Transform(automatic, t.Rotation));
-        var center = body.ExplicitCenterOfMass is { } chosen
-            ? Vector3.Transform(t.TransformPoint(chosen), toBody)
-            : automatic;
-
-        var inertia = new Matrix4x4();
-        foreach (var c in colliders)
-        {
-            if (c.Host != body || c.IsTrigger || c.MassIn(c.Transform.LocalToWorld * toBody) is not { } share) continue;
-            inertia += share.About(center);
-        }
-        float density = volume > 0f ? body.Mass / volume : 0f;
-        inertia = volume > 0f ? inertia * density : MassShare.Diagonal(body.Mass / 6f, body.Mass / 6f, body.Mass / 6f);
-        float floor = 1e-6f * body.Mass;
-        inertia.M11 = MathF.Max(inertia.M11, floor);
-        inertia.M22 = MathF.Max(inertia.M22, floor);
-        inertia.M33 = MathF.Max(inertia.M33, floor);
-        inertia.M44 = 1f;
-        if (!Matrix4x4.Invert(inertia, out var inverse))
-        {
-            inertia = MassShare.Diagonal(body.Mass / 6f, body.Mass / 6f, body.Mass / 6f);
-            inertia.M44 = 1f;
-            Matrix4x4.Invert(inertia, out inverse);
-        }
-        inverse.M44 = 0f;
-        body.InverseInertia = inverse;
-        body.CenterInFrame = center;
-
-        jitter.Position = t.Position + Vector3.Transform(center, t.Rotation);
-        jitter.Orientation = t.Rotation;
-        body.WrittenVersion = t.WorldVersion;
-        foreach (var c in colliders)
-        {
-            if (c.Host != body) continue;
-            built.Clear();
-            c.BuildShapes(c.Transform.LocalToWorld * toBody, center, !body.IsKinematic, built);
-            Attach(c, jitter, built);
-        }
-        jitter.SetMassInertia(new JSymmetricMatrix(inertia.M11, inertia.M12, inertia.M13, inertia.M22, inertia.M23, inertia.M33),
-            body.Mass, false);
-    }
-
-    private void Attach(Collider c, JitterBody jitter, List<RigidBodyShape> made)
-    {
-        foreach (var shape in made)
-        {
-            jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            shapes[shape.ShapeId] = (IColliderShape)shape;
-            c.Shapes.Add(shape);
-        }
-    }
-
     private void FollowStaticTransforms()
     {
         foreach (var c in colliders)
@@ -419,7 +316,7 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
             if (t.WorldVersion == c.StaticPoseVersion) continue;
             if (Vector3.DistanceSquared(t.LossyScale, c.StaticScale) > 1e-10f)
             {
-                RebuildStatic(c);
+                builder.RebuildStatic(c);
                 continue;
             }
             fixedBody.Position = t.Position;
@@ -550,9 +447,4 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         body.SteppedRotation = rotation;
         body.StepsTaken++;
     }
-
-    private static Matrix4x4 RigidFrame(Transform t) =>
-        Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
-
-    private static Matrix4x4 Inverse(in Matrix4x4 m) => Matrix4x4.Invert(m, out var inverse) ? inverse : Matrix4x4.Identity;
 }
