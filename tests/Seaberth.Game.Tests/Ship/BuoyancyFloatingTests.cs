@@ -99,5 +99,21 @@ public class BuoyancyFloatingTests
         Assert.Equal(-Draft, b.Transform.Position.Y, 1);
     }
 
+    [Fact]
+    public void The_same_start_gives_the_same_voyage()
+    {
+        (Vector3, Quaternion) Voyage()
+        {
+            using var sea = new BuoyancySea(waveHeightScale: 4f);
+            var b = ShipHull(new Vector3(5, 0, -3));
+            b.WindAffectsPosition = true;
+            b.ChoppynessAffectsPosition = true;
+            b.xAngleAddsSliding = true;
+            sea.Frames(400);
+            return (b.Transform.Position, b.Transform.Rotation);
+        }
+        Assert.Equal(Voyage(), Voyage());
+    }
+
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 }
