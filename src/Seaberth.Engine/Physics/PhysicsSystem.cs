@@ -233,6 +233,10 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         reporter.Report();
     }
 
+    // Behaviours see the stepped poses from the start of the frame; the interpolated ones are put on show
+    // after Update, for LateUpdate and drawing.
+    void IWorldSystem.BeginFrame(World w) => ShowSteppedPoses();
+
     void IWorldSystem.Update(World w)
     {
         double step = w.Time.FixedDeltaTime;
@@ -286,7 +290,6 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         if (!Space.IsDisposed) Space.Dispose();
     }
 
-    // Interpolated poses stay on show until the next step, so hosts that draw after the frame see them too.
     private void ShowSteppedPoses()
     {
         foreach (var body in bodies)

@@ -139,7 +139,8 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    public RigidbodyInterpolation Interpolation { get; set; }
+    /// <summary>Interpolated by default: physics steps at 50 Hz, frames come at the display's rate.</summary>
+    public RigidbodyInterpolation Interpolation { get; set; } = RigidbodyInterpolation.Interpolate;
 
     /// <summary>World velocity of the centre of mass, units per second.</summary>
     public Vector3 Velocity

@@ -191,6 +191,7 @@ public class RigidbodyTests
     {
         using var w = new PhysicsWorld();
         var body = PhysicsWorld.Box("box", new Vector3(0, 10, 0), Vector3.One, 1f, gravity: false);
+        body.Interpolation = RigidbodyInterpolation.None;
         body.Velocity = new Vector3(1, 0, 0);
         w.Steps(1);
         body.Transform.Position = new Vector3(50, 10, 0);
