@@ -91,4 +91,3 @@ int RunHeadless(World world)
     }
 }
 
-// The content folder: $SEABERTH_CONTENT, else the one copied beside the program.
