@@ -51,6 +51,15 @@ public sealed class HarbourHud : Behaviour
         }
     }
 
+    /// <summary>A line of help along the bottom, through the debug overlay.</summary>
+    protected override void OnOverlay(Overlay overlay)
+    {
+        const string help = "W/S lever   A/D wheel   F11 fullscreen   F12 screenshot";
+        float width = 460f, x = (Screen.Width - width) * 0.5f, y = Screen.Height - 34f;
+        overlay.Box(new Rect(x, y, width, 24f));
+        overlay.Label(new Rect(x + 14f, y + 3f, width - 20f, 20f), help, Color.FromHex("#F8FAFC"), 16);
+    }
+
     protected override void Update()
     {
         if (Ship is not null)

@@ -60,7 +60,7 @@ public static class HarbourHudLayout
         // Gauges, stacked top right above the radar.
         var fuel = Gauge(root, "fuel", "FUEL", -18f, 0.8f, Gold);
         Gauge(root, "hull", "HULL", -50f, 0.9f, "#2A9D8F");
-        var speed = Label(root, "Speed", "0.0 kts", new(1f, 1f), new(-400f, -34f), 22, TextAnchor.MiddleRight, "Nunito-Bold");
+        var speed = Label(root, "Speed", "0.0 kts", new(0f, 0f), new(28f, 40f), 24, TextAnchor.MiddleLeft, "Nunito-Bold");
 
         // Medal tray.
         for (int i = 0; i < 3; i++)
