@@ -1,4 +1,5 @@
 using Seaberth.Engine.Audio;
+using Seaberth.Engine.Rendering;
 using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Scenes;
 using Seaberth.Engine.Store;
@@ -24,6 +25,7 @@ public static class GameWorldSetup
         var library = new JsonSceneLibrary(contentRoot);
         library.Assets.Register(AudioClipLibrary.FromFolder(Path.Combine(contentRoot, "sounds")));
         library.Assets.Register(SpriteLibrary.FromFolder(Path.Combine(contentRoot, "sprites")));
+        library.Assets.Register(new MaterialLibrary());
         return library;
     }
 
