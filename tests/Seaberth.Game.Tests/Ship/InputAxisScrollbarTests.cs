@@ -1,0 +1,40 @@
+using Seaberth.Engine.Hosting;
+using Seaberth.Engine.Input;
+using Seaberth.Engine.Objects;
+using Seaberth.Game.Ship;
+
+namespace Seaberth.Game.Tests.Ship;
+
+public sealed class InputAxisScrollbarTests : IDisposable
+{
+    readonly TestHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(0f, -1f)]
+    [InlineData(0.5f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(0.75f, 0.5f)]
+    [InlineData(0.95f, 0.9f)]
+    public void Lever_position_maps_to_the_throttle_axis(float lever, float axis)
+    {
+        var binding = new GameObject("MainViewScroll").AddComponent<InputAxisScrollbar>();
+
+        binding.HandleInput(lever);
+
+        Assert.Equal(axis, Axes.Get("Vertical"), 5);
+    }
+
+    [Fact]
+    public void Lever_drives_the_axis_it_names()
+    {
+        var binding = new GameObject("Lever").AddComponent<InputAxisScrollbar>();
+        binding.axis = "Throttle2";
+
+        binding.HandleInput(1f);
+
+        Assert.Equal(1f, Axes.Get("Throttle2"));
+        Assert.Equal(0f, Axes.Get("Vertical"));
+    }
+}
