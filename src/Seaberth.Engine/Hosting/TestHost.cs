@@ -1,0 +1,55 @@
+using Seaberth.Engine.Runtime;
+using Seaberth.Engine.Scenes;
+using Seaberth.Engine.Store;
+
+namespace Seaberth.Engine.Hosting;
+
+/// <summary>
+/// A world that tests step by hand: fixed frame time, an in-memory store unless given one, and exceptions from
+/// game code thrown straight out. The world is current on the creating thread until disposed.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    private readonly World? previous;
+
+    public TestHost(ISceneLibrary? library = null, IIntStore? store = null, float frameTime = 1f / 60f)
+    {
+        FrameTime = frameTime;
+        World = new World(store ?? new MemoryIntStore(), library) { Exceptions = ExceptionPolicy.Throw };
+        previous = World.Current;
+        World.Current = World;
+    }
+
+    public World World { get; }
+
+    public float FrameTime { get; set; }
+
+    public void RunFrame() => World.Tick(FrameTime);
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++) World.Tick(FrameTime);
+    }
+
+    /// <summary>Runs frames of game time (unscaled) until at least <paramref name="seconds"/> have passed.</summary>
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    /// <summary>Runs frames until the condition holds; throws when it still doesn't after <paramref name="maxFrames"/>.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (int frames = 0; frames < maxFrames; frames++)
+        {
+            if (condition()) return frames;
+            World.Tick(FrameTime);
+        }
+        if (condition()) return maxFrames;
+        throw new TimeoutException($"the condition did not hold within {maxFrames} frames");
+    }
+
+    public void LoadScene(string name)
+    {
+        if (!World.Scenes.LoadScene(name)) throw new ArgumentException($"no scene named '{name}'", nameof(name));
+    }
+
+    public void Dispose() => World.Current = previous;
+}

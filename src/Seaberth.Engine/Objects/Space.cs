@@ -1,0 +1,7 @@
+namespace Seaberth.Engine.Objects;
+
+public enum Space
+{
+    Self,
+    World,
+}

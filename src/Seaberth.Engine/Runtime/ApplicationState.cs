@@ -1,0 +1,32 @@
+using Seaberth.Engine.Logging;
+
+namespace Seaberth.Engine.Runtime;
+
+/// <summary>Quitting and outbound links. Only http and https addresses ever leave the game.</summary>
+public sealed class ApplicationState
+{
+    private readonly List<Uri> opened = new();
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Where checked addresses go; without one (headless) they are only recorded and logged.</summary>
+    public IUrlOpener? UrlOpener { get; set; }
+
+    public IReadOnlyList<Uri> OpenedUrls => opened;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Opens a web address in the system browser; anything but an absolute http or https address is refused.</summary>
+    public bool OpenUrl(string? address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Line($"Refused to open '{address}': only http and https addresses are opened.");
+            return false;
+        }
+        opened.Add(uri);
+        if (UrlOpener is null) Log.Line($"Open URL: {uri.AbsoluteUri}");
+        else UrlOpener.Open(uri);
+        return true;
+    }
+}

@@ -1,0 +1,115 @@
+namespace Seaberth.Engine.Runtime;
+
+/// <summary>
+/// The order of one frame, written down here and nowhere else:
+/// <list type="number">
+/// <item>input latched (what the host fed since the last frame);</item>
+/// <item>pending Starts;</item>
+/// <item>zero or more physics steps while the scaled-time accumulator holds a step (none at time scale 0, at most
+/// <see cref="Clock.MaxFixedStepsPerFrame"/>), each: pending Starts, behaviours' FixedUpdate, systems' FixedStep
+/// (the physics world advances and delivers trigger and collision hooks), routines waiting on the step;</item>
+/// <item>pending Starts (objects created so far start before their first Update);</item>
+/// <item>behaviours' Update;</item>
+/// <item>routines resumed (next frame, seconds, conditions, other routines);</item>
+/// <item>calls scheduled by name that are due;</item>
+/// <item>systems' Update (tweens, animation, audio);</item>
+/// <item>behaviours' LateUpdate, then systems' LateUpdate (cameras have followed their targets by now);</item>
+/// <item>drawing: overlay hooks record their labels, then systems' Draw;</item>
+/// <item>routines waiting for the end of the frame;</item>
+/// <item>deferred destruction, then a requested scene load.</item>
+/// </list>
+/// Objects created during a frame wake at once, and behaviours enabled during a pass join the next pass.
+/// </summary>
+internal sealed class FrameLoop
+{
+    private readonly World world;
+
+    public FrameLoop(World world) => this.world = world;
+
+    public void RunFrame(float unscaledDelta)
+    {
+        var clock = world.Time;
+        var lifecycle = world.Lifecycle;
+        world.InFrame = true;
+        try
+        {
+            clock.BeginFrame(unscaledDelta);
+            world.Input.Latch();
+            lifecycle.RunPendingStarts();
+
+            RunFixedSteps(clock, lifecycle);
+
+            lifecycle.RunPendingStarts();
+            Pass(lifecycle.Updaters, static b => b.RunUpdate());
+            world.Routines.Resume(RoutinePhase.Frame);
+            world.Calls.RunDue();
+            foreach (var system in world.Systems) system.Update(world);
+
+            Pass(lifecycle.LateUpdaters, static b => b.RunLateUpdate());
+            foreach (var system in world.Systems) system.LateUpdate(world);
+
+            world.Overlay.Clear();
+            Pass(lifecycle.OverlayPainters, b => b.RunOnOverlay(world.Overlay));
+            foreach (var system in world.Systems) system.Draw(world);
+
+            world.Routines.Resume(RoutinePhase.EndOfFrame);
+            world.Destroyer.Flush();
+        }
+        finally
+        {
+            world.InFrame = false;
+        }
+        world.Scenes.LoadRequested();
+    }
+
+    private void RunFixedSteps(Clock clock, Lifecycle lifecycle)
+    {
+        double step = clock.FixedDeltaTime;
+        int steps = 0;
+        // The small tolerance keeps a frame time equal to the step from drifting into zero or two steps.
+        while (clock.Accumulator >= step - 1e-7)
+        {
+            if (steps == clock.MaxFixedStepsPerFrame)
+            {
+                clock.Accumulator = 0;
+                break;
+            }
+            clock.Accumulator -= step;
+            clock.FixedTimeAsDouble += step;
+            clock.FixedStepCount++;
+            clock.InFixedStep = true;
+            try
+            {
+                lifecycle.RunPendingStarts();
+                Pass(lifecycle.FixedUpdaters, static b => b.RunFixedUpdate());
+                foreach (var system in world.Systems) system.FixedStep(world, (float)step);
+                world.Routines.Resume(RoutinePhase.FixedStep);
+            }
+            finally
+            {
+                clock.InFixedStep = false;
+            }
+            steps++;
+        }
+        if (clock.Accumulator < 0) clock.Accumulator = 0;
+    }
+
+    private void Pass(BehaviourList list, Action<Objects.Behaviour> hook)
+    {
+        int length = list.PassLength;
+        for (int i = 0; i < length; i++)
+        {
+            var b = list[i];
+            if (b is null || !b.Started) continue;
+            try
+            {
+                hook(b);
+            }
+            catch (Exception e)
+            {
+                world.Report(e, b);
+            }
+        }
+        list.Sweep();
+    }
+}

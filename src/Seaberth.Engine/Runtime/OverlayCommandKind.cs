@@ -1,0 +1,7 @@
+namespace Seaberth.Engine.Runtime;
+
+public enum OverlayCommandKind
+{
+    Label,
+    Box,
+}

@@ -1,0 +1,85 @@
+using Seaberth.Engine.Logging;
+using Seaberth.Engine.Runtime;
+
+namespace Seaberth.Engine.Scenes;
+
+/// <summary>
+/// Loads scenes by name. A load replaces the active scene, except the objects kept across loads. Asked for
+/// during a frame, it happens after that frame's deferred destruction, so the rest of the frame sees the old scene.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly World world;
+    private string? requested;
+
+    internal SceneManager(World world, ISceneLibrary library)
+    {
+        this.world = world;
+        Library = library;
+        ActiveScene = new Scene(world, "", -1);
+    }
+
+    public ISceneLibrary Library { get; }
+
+    public Scene ActiveScene { get; private set; }
+
+    public string ActiveSceneName => ActiveScene.Name;
+
+    public IReadOnlyList<string> SceneNames => Library.SceneNames;
+
+    public string? FirstScene => Library.SceneNames.Count > 0 ? Library.SceneNames[0] : null;
+
+    /// <summary>The scene name a load has been asked for and not yet carried out.</summary>
+    public string? PendingLoad => requested;
+
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Asks for a scene; false (and a log line) when there is no scene of that name.</summary>
+    public bool LoadScene(string name)
+    {
+        if (!Library.HasScene(name))
+        {
+            Log.Line($"Scene '{name}' couldn't be loaded because it is not in the scene list.");
+            return false;
+        }
+        requested = name;
+        if (!world.InFrame) LoadRequested();
+        return true;
+    }
+
+    internal void LoadRequested()
+    {
+        while (requested is not null)
+        {
+            string name = requested;
+            requested = null;
+            Replace(name);
+        }
+    }
+
+    private void Replace(string name)
+    {
+        var previous = World.Current;
+        World.Current = world;
+        try
+        {
+            var old = ActiveScene;
+            foreach (var root in old.RootObjects.ToArray()) world.Destroyer.DestroyNow(root);
+            world.Destroyer.Flush();
+            foreach (var system in world.Systems) system.SceneUnloaded(world, old);
+
+            int index = -1;
+            for (int i = 0; i < Library.SceneNames.Count; i++)
+                if (Library.SceneNames[i] == name) index = i;
+            var scene = new Scene(world, name, index);
+            ActiveScene = scene;
+            var roots = Library.BuildScene(name);
+            world.Lifecycle.AttachRoots(scene, roots);
+            SceneLoaded?.Invoke(scene);
+        }
+        finally
+        {
+            World.Current = previous;
+        }
+    }
+}
