@@ -50,6 +50,6 @@ public partial class GameManager : Behaviour
     public IEnumerator changeScene(string sceneName)
     {
         yield return new WaitSeconds(SceneChangeDelay);
-        World.Current.Scenes.LoadScene(sceneName);
+        World.Require().Scenes.LoadScene(sceneName);
     }
 }

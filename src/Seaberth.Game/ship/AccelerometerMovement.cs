@@ -57,7 +57,7 @@ public class AccelerometerMovement : Behaviour
     }
 
     /// <summary>The device's reading; desktops have no accelerometer and read zero.</summary>
-    static Vector3 Reading => World.Current.Input.Acceleration;
+    static Vector3 Reading => World.Require().Input.Acceleration;
 
     static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

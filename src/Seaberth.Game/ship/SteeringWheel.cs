@@ -73,7 +73,7 @@ public class SteeringWheel : Behaviour
     {
         Vector2 offset = pointer - centerPoint;
         if (offset.LengthSquared() < 1e-10f) return 0f;
-        return Vectors.Angle(ScreenUp, offset);
+        return Vectors.Angle(new Vector3(ScreenUp, 0f), new Vector3(offset, 0f));
     }
 
     /// <summary>

@@ -16,11 +16,11 @@ public sealed class SoundManagerTests : IDisposable
 
     static readonly string[] SourceFields =
     {
-        nameof(BgSound), nameof(ButtonSound), nameof(BuySound), nameof(NECSound), nameof(PopUpSound), nameof(DashSound),
-        nameof(HornSound), nameof(LevelCompleteSound), nameof(LevelFailSound), nameof(TransitionSound),
-        nameof(WheelRotateSound), nameof(ClapSound), nameof(ChungEffect), nameof(ingameBgSound), nameof(ingamePopUpSound),
-        nameof(boyScreaming), nameof(girlScreaming), nameof(boxFall), nameof(notificationSound), nameof(bugalSound),
-        nameof(fireWork), nameof(gearShift), nameof(collectibleSound), nameof(SeaSound), nameof(BeepSound),
+        nameof(SoundManager.BgSound), nameof(SoundManager.ButtonSound), nameof(SoundManager.BuySound), nameof(SoundManager.NECSound), nameof(SoundManager.PopUpSound), nameof(SoundManager.DashSound),
+        nameof(SoundManager.HornSound), nameof(SoundManager.LevelCompleteSound), nameof(SoundManager.LevelFailSound), nameof(SoundManager.TransitionSound),
+        nameof(SoundManager.WheelRotateSound), nameof(SoundManager.ClapSound), nameof(SoundManager.ChungEffect), nameof(SoundManager.ingameBgSound), nameof(SoundManager.ingamePopUpSound),
+        nameof(SoundManager.boyScreaming), nameof(SoundManager.girlScreaming), nameof(SoundManager.boxFall), nameof(SoundManager.notificationSound), nameof(SoundManager.bugalSound),
+        nameof(SoundManager.fireWork), nameof(SoundManager.gearShift), nameof(SoundManager.collectibleSound), nameof(SoundManager.SeaSound), nameof(SoundManager.BeepSound),
     };
 
     public SoundManagerTests()

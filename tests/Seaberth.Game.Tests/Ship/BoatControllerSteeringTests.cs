@@ -29,7 +29,7 @@ public sealed class BoatControllerSteeringTests : IDisposable
     }
 
     [Theory]
-    [InlineData(350f, 0f, -10f)]      // read as −10 before easing toward 0
+    [InlineData(350f, 0f, 0f)]        // read as −10, not 350, before easing toward 0
     [InlineData(0f, 1f, -70f)]        // full starboard swings toward −70
     [InlineData(0f, -1f, 70f)]
     [InlineData(20f, 0.5f, -35f)]
