@@ -1,0 +1,111 @@
+using System.Reflection;
+using Seaberth.Engine.Objects;
+
+namespace Seaberth.Engine.Scenes;
+
+/// <summary>
+/// Finds component types by the short name a document uses ("BoatController") or by full name, among the
+/// loaded assemblies that build on the engine. Assemblies loaded later (the game's, a test's) are picked up
+/// on the next miss, so no registration is needed. Abstract types are found too, for references that name a
+/// base type; adding one is refused by the caller.
+/// </summary>
+public static class ComponentTypes
+{
+    private static readonly object Gate = new();
+    private static readonly HashSet<Assembly> Scanned = new();
+    private static readonly Dictionary<string, List<Type>> ByShortName = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Type> ByFullName = new(StringComparer.Ordinal);
+    private static bool _referencesLoaded;
+
+    /// <summary>
+    /// The component type called <paramref name="name"/>, or null with <paramref name="problem"/> saying why
+    /// (unknown, or a short name shared by several types).
+    /// </summary>
+    public static Type? Find(string name, out string? problem)
+    {
+        lock (Gate)
+        {
+            if (TryFind(name, out var type, out problem)) return type;
+            if (ScanNewAssemblies() && TryFind(name, out type, out problem)) return type;
+            problem ??= $"unknown component type \"{name}\"";
+            return null;
+        }
+    }
+
+    private static bool TryFind(string name, out Type? type, out string? problem)
+    {
+        problem = null;
+        type = null;
+        if (ByFullName.TryGetValue(name, out type)) return true;
+        if (!ByShortName.TryGetValue(name, out var candidates)) return false;
+        if (candidates.Count == 1)
+        {
+            type = candidates[0];
+            return true;
+        }
+        problem = $"component type \"{name}\" is ambiguous; use one of its full names: " +
+                  string.Join(", ", candidates.Select(c => c.FullName).Order());
+        return false;
+    }
+
+    private static bool ScanNewAssemblies()
+    {
+        var engine = typeof(Component).Assembly;
+        LoadReferencedGameAssemblies(engine);
+        var added = false;
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            if (assembly.IsDynamic || !Scanned.Add(assembly)) continue;
+            if (assembly != engine && !References(assembly, engine)) continue;
+            foreach (var type in LoadableTypes(assembly))
+            {
+                if (!type.IsSubclassOf(typeof(Component)) || type.IsGenericTypeDefinition) continue;
+                if (type.FullName != null) ByFullName[type.FullName] = type;
+                if (!ByShortName.TryGetValue(type.Name, out var list)) ByShortName[type.Name] = list = new List<Type>();
+                list.Add(type);
+                added = true;
+            }
+        }
+        return added;
+    }
+
+    // The game assembly may not be loaded yet when the first scene loads: nothing has touched its types.
+    private static void LoadReferencedGameAssemblies(Assembly engine)
+    {
+        if (_referencesLoaded) return;
+        _referencesLoaded = true;
+        var entry = Assembly.GetEntryAssembly();
+        if (entry == null) return;
+        var engineName = engine.GetName().Name;
+        foreach (var reference in entry.GetReferencedAssemblies())
+        {
+            if (reference.Name == engineName) continue;
+            try
+            {
+                Assembly.Load(reference);
+            }
+            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+            {
+                // Not ours to load; only assemblies that build on the engine matter here.
+            }
+        }
+    }
+
+    private static bool References(Assembly assembly, Assembly engine)
+    {
+        var engineName = engine.GetName().Name;
+        return assembly.GetReferencedAssemblies().Any(r => r.Name == engineName);
+    }
+
+    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.Where(t => t != null)!;
+        }
+    }
+}
