@@ -30,16 +30,20 @@ public class JoystickMobile : Behaviour
 
     protected override void Start() => m_StartPos = Transform.Position;
 
-    public void OnDrag(PointerEventData data)
+    public void OnDrag(PointerEventData data) => DragTo(data.Position);
+
+    internal void DragTo(Vector2 pointer)
     {
         Vector3 offset = Vector3.Zero;
-        if (m_UseX) offset.X = Limit(data.Position.X - m_StartPos.X);
-        if (m_UseY) offset.Y = Limit(data.Position.Y - m_StartPos.Y);
+        if (m_UseX) offset.X = Limit(pointer.X - m_StartPos.X);
+        if (m_UseY) offset.Y = Limit(pointer.Y - m_StartPos.Y);
         Transform.Position = m_StartPos + offset;
         UpdateVirtualAxes(Transform.Position);
     }
 
-    public void OnPointerUp(PointerEventData data)
+    public void OnPointerUp(PointerEventData data) => LetGo();
+
+    internal void LetGo()
     {
         Transform.Position = m_StartPos;
         UpdateVirtualAxes(m_StartPos);

@@ -10,7 +10,7 @@ namespace Seaberth.Game.Ship;
 /// The on-screen wheel turned with a finger. Its angle over the maximum angle is the steering value;
 /// released, it turns back to the centre by itself.
 /// </summary>
-public class SteeringWheel : Behaviour
+public class SteeringWheel : Behaviour, ITurnableControl
 {
     /// <summary>Within this many pixels of the centre the finger only moves the reference angle.</summary>
     public const float DeadZone = 20f;
@@ -49,17 +49,21 @@ public class SteeringWheel : Behaviour
             rectT!.LocalRotation = Rotations.FromEuler(new Vector3(0f, 0f, -wheelAngle));
     }
 
-    public void PressEvent(PointerEventData eventData)
-    {
-        wheelBeingHeld = true;
-        wheelPrevAngle = PointerAngle(eventData.Position);
-    }
+    public void PressEvent(PointerEventData eventData) => Press(eventData.Position);
 
     public void DragEvent(PointerEventData eventData) => TurnTo(eventData.Position);
 
-    public void ReleaseEvent(PointerEventData eventData)
+    public void ReleaseEvent(PointerEventData eventData) => Release(eventData.Position);
+
+    internal void Press(Vector2 pointer)
     {
-        TurnTo(eventData.Position);
+        wheelBeingHeld = true;
+        wheelPrevAngle = PointerAngle(pointer);
+    }
+
+    internal void Release(Vector2 pointer)
+    {
+        TurnTo(pointer);
         wheelBeingHeld = false;
     }
 
@@ -80,7 +84,7 @@ public class SteeringWheel : Behaviour
     /// Moving clockwise around the centre turns the wheel clockwise on either half; near the centre
     /// the wheel holds still while the reference angle follows the finger, so turning resumes without a jump.
     /// </summary>
-    void TurnTo(Vector2 pointer)
+    internal void TurnTo(Vector2 pointer)
     {
         float a = PointerAngle(pointer);
         if (Vector2.Distance(pointer, centerPoint) > DeadZone)
@@ -96,6 +100,21 @@ public class SteeringWheel : Behaviour
     {
         if (MathF.Abs(step) > MathF.Abs(angle)) return 0f;
         return Scalar.MoveTowards(angle, 0f, step);
+    }
+
+    // Keys and a gamepad turn the wheel as a finger would; explicit so scenes never set these.
+    float ITurnableControl.TurnAngle
+    {
+        get => wheelAngle;
+        set => wheelAngle = value;
+    }
+
+    float ITurnableControl.TurnLimit => maximumSteeringAngle;
+
+    bool ITurnableControl.TurnHeld
+    {
+        get => wheelBeingHeld;
+        set => wheelBeingHeld = value;
     }
 
     /// <summary>The wheel sits on an overlay canvas, so its world corners are already screen pixels.</summary>
