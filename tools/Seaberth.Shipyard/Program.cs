@@ -8,14 +8,15 @@ int previewAt = Array.IndexOf(args, "--preview");
 string? previews = previewAt >= 0 && previewAt + 1 < args.Length ? args[previewAt + 1] : null;
 
 using var host = new TestHost();
-foreach (ShipDesign design in Fleet.Ships)
+if (previews is not null)
 {
-    var body = ShipAssembler.Body(design);
-    if (previews is not null)
+    Directory.CreateDirectory(previews);
+    foreach (ShipDesign design in Fleet.Ships)
     {
-        Directory.CreateDirectory(previews);
+        var body = ShipAssembler.Body(design);
         BodyPreview.Write(body.Shape(), Path.Combine(previews, $"Player{design.Number}.ppm"));
         BodyPreview.Write(body.Shape(), Path.Combine(previews, $"Player{design.Number}-side.ppm"), yawDegrees: 88f);
     }
+    return;
 }
 Console.WriteLine($"content: {content}");
