@@ -169,7 +169,7 @@ def wheel_rotate():
         t += gap
         gap *= 1.06
         i += 1
-    return fade(out, 0.001, 0.05)
+    return fade(lowpass(out, 7000), 0.001, 0.05)
 
 
 def clap():

@@ -1,19 +1,47 @@
+using System.Text;
+
 namespace Seaberth.Engine.Logging;
 
-/// <summary>Plain diagnostic lines, written exactly as given: no level, no prefix.</summary>
+/// <summary>
+/// Diagnostics: plain lines exactly as given, with no level, time or prefix, to standard output and, once
+/// <see cref="WriteToFile"/> has been called, to a log file.
+/// </summary>
 public static class Log
 {
     private static readonly object gate = new();
+    private static readonly AsyncLocal<LogCapture?> capture = new();
     private static readonly List<Action<string>> sinks = new() { Console.WriteLine };
+    private static StreamWriter? file;
 
-    public static void Line(string text)
+    /// <summary>The log file lines also go to, or null before <see cref="WriteToFile"/>.</summary>
+    public static string? FilePath { get; private set; }
+
+    public static void Line(string? text)
     {
+        text ??= string.Empty;
+        if (capture.Value is { } active)
+        {
+            active.Add(text);
+            return;
+        }
         lock (gate)
         {
             foreach (var sink in sinks) sink(text);
+            if (file is null) return;
+            try
+            {
+                file.WriteLine(text);
+            }
+            catch (IOException e)
+            {
+                // A full or vanished disk must not stop the game; the other sinks still get every line.
+                Console.Error.WriteLine($"Stopped writing the log file {FilePath}: {e.Message}");
+                CloseFileLocked();
+            }
         }
     }
 
+    /// <summary>Also hands every line to <paramref name="sink"/> (a window's console, say).</summary>
     public static void AddSink(Action<string> sink)
     {
         lock (gate) sinks.Add(sink);
@@ -22,5 +50,50 @@ public static class Log
     public static void RemoveSink(Action<string> sink)
     {
         lock (gate) sinks.Remove(sink);
+    }
+
+    /// <summary>
+    /// Starts a fresh log file at <paramref name="path"/> for this run; the previous run's file is kept beside it
+    /// with "-prev" added to its name, so the log never grows past two runs.
+    /// </summary>
+    public static void WriteToFile(string path)
+    {
+        path = Path.GetFullPath(path);
+        var directory = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        lock (gate)
+        {
+            CloseFileLocked();
+            if (File.Exists(path))
+                File.Move(path, Path.ChangeExtension(path, null) + "-prev" + Path.GetExtension(path), overwrite: true);
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            // Flushed per line so the file has everything up to a crash.
+            file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+            FilePath = path;
+        }
+    }
+
+    /// <summary>Stops writing to the log file; standard output goes on.</summary>
+    public static void CloseFile()
+    {
+        lock (gate) CloseFileLocked();
+    }
+
+    /// <summary>
+    /// Until the returned capture is disposed, lines logged on this thread (and the tasks it starts) are kept in it
+    /// instead of being written anywhere, so a test can read them without seeing other tests' lines.
+    /// </summary>
+    public static LogCapture Capture()
+    {
+        var started = new LogCapture(capture.Value, c => capture.Value = c);
+        capture.Value = started;
+        return started;
+    }
+
+    private static void CloseFileLocked()
+    {
+        file?.Dispose();
+        file = null;
+        FilePath = null;
     }
 }

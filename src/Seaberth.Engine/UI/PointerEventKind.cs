@@ -1,0 +1,9 @@
+namespace Seaberth.Engine.UI;
+
+public enum PointerEventKind
+{
+    PointerDown,
+    Drag,
+    PointerUp,
+    PointerClick,
+}

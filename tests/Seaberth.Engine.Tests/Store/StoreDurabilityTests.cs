@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Seaberth.Engine.Store;
+
+namespace Seaberth.Engine.Tests.Store;
+
+/// <summary>A child process writes to a store and is killed with SIGKILL; no set that had returned may be lost.</summary>
+public sealed class StoreDurabilityTests : IDisposable
+{
+    private readonly TemporaryFolder folder = new();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(25)]
+    [InlineData(300)]
+    public void A_killed_writer_loses_no_completed_set(int completedBeforeKill)
+    {
+        string path = folder.File("store.db");
+        int lastReported = RunWriterAndKill(path, completedBeforeKill);
+
+        using var store = SqliteIntStore.Open(path);
+        int counter = store.GetInt("counter");
+        // The writer may have finished more sets than it reported before the signal landed, never fewer.
+        Assert.True(counter >= lastReported, $"counter {counter} is behind the last reported set {lastReported}");
+        var saved = store.Snapshot();
+        for (int i = 0; i <= counter; i++)
+        {
+            Assert.True(saved.TryGetValue($"key{i}", out int value), $"key{i} was lost (last reported {lastReported})");
+            Assert.Equal(i * 7 - 1000, value);
+        }
+    }
+
+    [Fact]
+    public void A_store_killed_twice_keeps_both_runs_of_writes()
+    {
+        string path = folder.File("store.db");
+        RunWriterAndKill(path, 20);
+        int second = RunWriterAndKill(path, 40);
+
+        using var store = SqliteIntStore.Open(path);
+        Assert.True(store.GetInt("counter") >= second);
+        Assert.True(store.HasKey($"key{second}"));
+    }
+
+    /// <summary>Starts the writer, reads its reports until <paramref name="completed"/> sets are done, kills it.</summary>
+    private static int RunWriterAndKill(string path, int completed)
+    {
+        string writer = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Seaberth.StoreWriter.exe" : "Seaberth.StoreWriter");
+        var start = new ProcessStartInfo(writer) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(path);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {writer}");
+        int last = -1;
+        try
+        {
+            while (last < completed - 1)
+            {
+                string? line = process.StandardOutput.ReadLine();
+                if (line is null)
+                    throw new InvalidOperationException($"the writer stopped by itself after {last + 1} sets: {process.StandardError.ReadToEnd()}");
+                last = int.Parse(line);
+            }
+        }
+        finally
+        {
+            // On Unix this is SIGKILL: no handler, no flush, no clean close of the database.
+            process.Kill();
+            process.WaitForExit();
+        }
+        return last;
+    }
+
+    public void Dispose() => folder.Dispose();
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Seaberth.Engine.Input;
+using Seaberth.Engine.Objects;
+using Seaberth.Engine.Runtime;
+using Seaberth.Engine.UI;
+
+namespace Seaberth.Engine.Tests.UI;
+
+public class KeyDrivenControlTests
+{
+    /// <summary>A wheel that springs back to the centre at 200°/s when nothing holds it.</summary>
+    private sealed class SpringWheel : Behaviour, ITurnableControl
+    {
+        public float TurnAngle { get; set; }
+        public float TurnLimit => 200f;
+        public bool TurnHeld { get; set; }
+
+        protected override void Update()
+        {
+            if (!TurnHeld) TurnAngle = Seaberth.Engine.Maths.Scalar.MoveTowards(TurnAngle, 0f, 200f * Time.DeltaTime);
+        }
+    }
+
+    private static (UiScene Ui, Scrollbar Bar) Lever()
+    {
+        var ui = new UiScene();
+        var bar = ui.Element<Scrollbar>("Lever", Vector2.Zero, new Vector2(40f, 400f));
+        bar.SetValueWithoutNotify(0.5f);
+        bar.GameObject.AddComponent<ScrollbarKeys>();
+        return (ui, bar);
+    }
+
+    [Theory]
+    [InlineData(Key.W, 0.5f, 0.8f)]
+    [InlineData(Key.Up, 0.5f, 0.8f)]
+    [InlineData(Key.S, 0.5f, 0.2f)]
+    [InlineData(Key.Down, 0.1f, 0f)]
+    public void Held_keys_move_the_scrollbar_at_its_speed(Key key, float start, float expected)
+    {
+        var (ui, bar) = Lever();
+        using var _ = ui;
+        bar.SetValueWithoutNotify(start);
+        ui.Host.World.Input.SetKey(key, true);
+        ui.Host.RunSeconds(0.5f);
+
+        Assert.Equal(expected, bar.Value, 3);
+    }
+
+    [Fact]
+    public void The_scrollbar_moves_in_real_time_and_reports_its_moves()
+    {
+        var (ui, bar) = Lever();
+        using var _ = ui;
+        var heard = new List<float>();
+        bar.OnValueChanged += heard.Add;
+        ui.Host.World.Time.TimeScale = 0.1f;
+        ui.Host.World.Input.SetKey(Key.W, true);
+        ui.Host.RunSeconds(0.5f);
+
+        Assert.Equal(0.8f, bar.Value, 3);
+        Assert.Equal(bar.Value, heard[^1]);
+    }
+
+    [Fact]
+    public void A_gamepad_axis_pushes_the_scrollbar_beyond_its_dead_zone()
+    {
+        var (ui, bar) = Lever();
+        using var _ = ui;
+        ui.Host.World.Axes.Set(ControlAxes.GamepadThrottle, 0.1f);
+        ui.Host.RunSeconds(0.5f);
+        Assert.Equal(0.5f, bar.Value);
+
+        ui.Host.World.Axes.Set(ControlAxes.GamepadThrottle, -0.5f);
+        ui.Host.RunSeconds(0.5f);
+        Assert.Equal(0.35f, bar.Value, 3);
+    }
+
+    private static (UiScene Ui, SpringWheel Wheel) Wheel()
+    {
+        var ui = new UiScene();
+        var wheel = new GameObject("Wheel").AddComponent<SpringWheel>();
+        wheel.GameObject.AddComponent<TurnKeys>();
+        return (ui, wheel);
+    }
+
+    [Fact]
+    public void Held_keys_turn_and_hold_the_wheel_and_letting_go_lets_it_spring_back()
+    {
+        var (ui, wheel) = Wheel();
+        using var _ = ui;
+        var input = ui.Host.World.Input;
+
+        input.SetKey(Key.D, true);
+        ui.Host.RunSeconds(0.25f);
+        Assert.Equal(75f, wheel.TurnAngle, 1);
+        Assert.True(wheel.TurnHeld);
+
+        ui.Host.RunSeconds(1f);
+        Assert.Equal(200f, wheel.TurnAngle);
+
+        // The wheel may spring back from the frame after the one that sees the key come up.
+        input.SetKey(Key.D, false);
+        ui.Host.RunSeconds(1.05f);
+        Assert.False(wheel.TurnHeld);
+        Assert.Equal(0f, wheel.TurnAngle, 1);
+    }
+
+    [Fact]
+    public void The_stick_sets_the_angle_from_its_deflection()
+    {
+        var (ui, wheel) = Wheel();
+        using var _ = ui;
+        ui.Host.World.Axes.Set(ControlAxes.GamepadSteer, -0.5f);
+        ui.Host.RunFrame();
+        Assert.Equal(-100f, wheel.TurnAngle);
+    }
+
+    [Fact]
+    public void Keys_leave_a_wheel_held_by_a_finger_alone()
+    {
+        var (ui, wheel) = Wheel();
+        using var _ = ui;
+        wheel.TurnHeld = true;
+        wheel.TurnAngle = 30f;
+        ui.Host.World.Input.SetKey(Key.A, true);
+        ui.Host.RunSeconds(0.5f);
+        ui.Host.World.Input.SetKey(Key.A, false);
+        ui.Host.RunFrame();
+
+        Assert.Equal(30f, wheel.TurnAngle);
+        Assert.True(wheel.TurnHeld);
+    }
+}

@@ -1,0 +1,48 @@
+using Seaberth.Engine.Hosting;
+using Seaberth.Engine.Objects;
+using Seaberth.Engine.Scenes;
+using Seaberth.Game.Props;
+using AnimationPlayer = Seaberth.Engine.Animation.Animation;
+
+namespace Seaberth.Game.Tests.Props;
+
+public class TweenDemoSceneTests
+{
+    static string ContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "scenes", "TweenDemo.json"))) return candidate;
+        }
+        throw new DirectoryNotFoundException("no content/scenes/TweenDemo.json above the test folder");
+    }
+
+    [Fact]
+    public void The_demo_walker_ping_pongs_along_its_curved_path_while_the_props_swing()
+    {
+        using var host = new TestHost(new JsonSceneLibrary(ContentRoot()));
+        host.LoadScene("TweenDemo");
+        var walker = GameObject.Find("Passenger")!.GetComponent<hoMove>()!;
+        var player = walker.GetComponent<AnimationPlayer>()!;
+        var buoy = GameObject.Find("Buoy")!.Transform;
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        bool walked = false, stood = false, returned = false;
+        for (int frame = 0; frame < 60 * 30; frame++)
+        {
+            host.RunFrame();
+            var x = walker.Transform.Position.X;
+            minX = MathF.Min(minX, x);
+            maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, buoy.Position.Y);
+            maxY = MathF.Max(maxY, buoy.Position.Y);
+            walked |= player.IsPlaying("walk");
+            stood |= player.IsPlaying("idle");
+            returned |= walker.repeat && walker.currentPoint < 4;
+        }
+        Assert.InRange(maxX, 11.9f, 12.1f);
+        Assert.InRange(minX, -0.1f, 0.1f);
+        Assert.True(walked && stood && returned);
+        Assert.InRange(maxY - minY, 1.4f, 1.6f);
+    }
+}
