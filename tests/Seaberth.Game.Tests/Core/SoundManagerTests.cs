@@ -25,6 +25,7 @@ public sealed class SoundManagerTests : IDisposable
 
     public SoundManagerTests()
     {
+        _host.World.AddSystem(new AudioSystem());
         var catalogue = new GameObject("SoundManager");
         _sounds = catalogue.AddComponent<SoundManager>();
         for (int i = 0; i < SourceFields.Length; i++)
@@ -32,7 +33,7 @@ public sealed class SoundManagerTests : IDisposable
             var holder = new GameObject(SourceFields[i]);
             holder.Transform.SetParent(catalogue.Transform);
             AudioSource source = holder.AddComponent<AudioSource>();
-            source.Clip = AudioClip.Silence(SourceFields[i], 2f);
+            source.Clip = new AudioClip(SourceFields[i], 2f);
             typeof(SoundManager).GetField(SourceFields[i])!.SetValue(_sounds, source);
             _sources[(Sounds)i] = source;
         }

@@ -1,6 +1,7 @@
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Input;
 using Seaberth.Engine.Objects;
+using Seaberth.Engine.UI;
 using Seaberth.Game.Ship;
 
 namespace Seaberth.Game.Tests.Ship;
@@ -36,5 +37,20 @@ public sealed class InputAxisScrollbarTests : IDisposable
 
         Assert.Equal(1f, Axes.Get("Throttle2"));
         Assert.Equal(0f, Axes.Get("Vertical"));
+    }
+
+    [Fact]
+    public void A_lever_bound_by_name_drives_the_axis_as_it_moves()
+    {
+        var lever = new GameObject("MainViewScroll");
+        Scrollbar scrollbar = lever.AddComponent<Scrollbar>();
+        var binding = lever.AddComponent<InputAxisScrollbar>();
+        scrollbar.OnValueChangedCalls.Add(new UiCall(binding, nameof(InputAxisScrollbar.HandleInput)));
+
+        scrollbar.Value = 0.75f;
+        Assert.Equal(0.5f, Axes.Get("Vertical"), 5);
+
+        scrollbar.Value = 0f;
+        Assert.Equal(-1f, Axes.Get("Vertical"), 5);
     }
 }
