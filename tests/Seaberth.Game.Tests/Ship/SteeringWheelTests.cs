@@ -1,5 +1,7 @@
 using System.Numerics;
 using Seaberth.Engine.Hosting;
+using Seaberth.Engine.Input;
+using Seaberth.Engine.UI;
 using Seaberth.Engine.Objects;
 using Seaberth.Game.Ship;
 
@@ -139,5 +141,23 @@ public sealed class SteeringWheelTests : IDisposable
         _host.RunSeconds(1f);
 
         Assert.Equal(90f, _wheel.wheelAngle, 2);
+    }
+
+    [Fact]
+    public void Keys_turn_the_wheel_like_a_finger_and_letting_go_lets_it_return()
+    {
+        var keys = _wheel.GameObject.AddComponent<TurnKeys>();
+        keys.Target = _wheel;
+
+        _host.World.Input.SetKey(Key.D, true);
+        _host.RunSeconds(0.5f);
+        Assert.True(_wheel.wheelBeingHeld);
+        Assert.InRange(_wheel.wheelAngle, 100f, 200f);
+        Assert.True(_wheel.GetAngle() > 0f);
+
+        _host.World.Input.SetKey(Key.D, false);
+        _host.RunSeconds(1.1f);
+        Assert.False(_wheel.wheelBeingHeld);
+        Assert.Equal(0f, _wheel.wheelAngle);
     }
 }
