@@ -1,1 +1,98 @@
-Console.WriteLine("Seaberth");
+using Seaberth.Engine.Hosting;
+using Seaberth.Engine.Logging;
+using Seaberth.Engine.Runtime;
+using Seaberth.Engine.Scenes;
+using Seaberth.Engine.Store;
+
+// Exit codes: 0 ran; 1 a script step or the game failed; 2 the command line, the script file or the scene name is wrong.
+
+LaunchOptions options;
+Script? script = null;
+try
+{
+    options = LaunchOptions.Parse(args);
+    if (options.ScriptPath is not null) script = Script.Load(options.ScriptPath);
+}
+catch (Exception e) when (e is ArgumentException or ScriptException)
+{
+    Console.Error.WriteLine($"seaberth: {e.Message}");
+    if (e is ArgumentException) Console.Error.WriteLine(LaunchOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+
+string storePath = StoreLocation.Resolve(options.StorePath);
+string logPath = StoreLocation.LogFileBeside(storePath);
+try
+{
+    Log.WriteToFile(logPath);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    // The game runs without a log file; standard output still has every line.
+    Console.Error.WriteLine($"seaberth: cannot write the log file {logPath}: {e.Message}");
+}
+SqliteIntStore store;
+try
+{
+    store = SqliteIntStore.Open(storePath);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+{
+    Console.Error.WriteLine($"seaberth: cannot use the saved store {storePath}: {e.Message}");
+    return 1;
+}
+
+// Scene documents name the game's behaviours; nothing here uses a game type, so the compiler leaves the game
+// assembly out of this program's references and it would never load by itself.
+System.Reflection.Assembly.Load("Seaberth.Game");
+
+using (store)
+{
+    var world = new World(store, new JsonSceneLibrary(ContentRoot()));
+    // The window host joins here when the desktop backend provides it; until then every run is headless.
+    return RunHeadless(world);
+}
+
+int RunHeadless(World world)
+{
+    using var host = new HeadlessHost(world, options.FrameTime);
+    try
+    {
+        host.Start(options.Scene);
+        if (script is null)
+        {
+            using var stop = new CancellationTokenSource();
+            Console.CancelKeyPress += (_, e) =>
+            {
+                e.Cancel = true;
+                stop.Cancel();
+            };
+            host.RunUntilQuit(stop.Token);
+            return 0;
+        }
+        new ScriptRunner(world, host.FrameTime, Console.Out).Run(script);
+        return 0;
+    }
+    catch (ArgumentException e)
+    {
+        Console.Error.WriteLine($"seaberth: {e.Message}");
+        return 2;
+    }
+    catch (Exception e) when (e is ScriptException or SceneLoadException)
+    {
+        Console.Error.WriteLine($"seaberth: {e.Message}");
+        return 1;
+    }
+}
+
+// The content folder: $SEABERTH_CONTENT, else the one copied beside the program.
+static string ContentRoot()
+{
+    var fromEnvironment = Environment.GetEnvironmentVariable("SEABERTH_CONTENT");
+    return !string.IsNullOrEmpty(fromEnvironment) ? fromEnvironment : Path.Combine(AppContext.BaseDirectory, "content");
+}

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Seaberth.Engine.Runtime;
+
+namespace Seaberth.Engine.Hosting;
+
+/// <summary>
+/// Runs a world with no window. Every frame is exactly <see cref="FrameTime"/> seconds of game time; the wall
+/// clock only decides when a frame runs (<see cref="RunUntilQuit"/>), never how long it is. The world is current
+/// on the creating thread until disposed.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    private readonly World? previous;
+
+    public HeadlessHost(World world, float frameTime = DefaultFrameTime)
+    {
+        if (!(frameTime > 0 && float.IsFinite(frameTime))) throw new ArgumentOutOfRangeException(nameof(frameTime), "the frame time must be a positive number of seconds");
+        World = world;
+        FrameTime = frameTime;
+        previous = World.Current;
+        World.Current = world;
+    }
+
+    public World World { get; }
+
+    public float FrameTime { get; }
+
+    /// <summary>
+    /// Loads <paramref name="scene"/>, or the first scene of the list when null. Throws
+    /// <see cref="ArgumentException"/> naming the scenes there are when there is no scene of that name.
+    /// </summary>
+    public void Start(string? scene)
+    {
+        var scenes = World.Scenes;
+        string? name = scene ?? scenes.FirstScene;
+        if (name is null) return;
+        if (!scenes.Library.HasScene(name))
+        {
+            string known = scenes.SceneNames.Count > 0 ? string.Join(", ", scenes.SceneNames) : "none";
+            throw new ArgumentException($"there is no scene named \"{name}\" (the scenes are: {known})");
+        }
+        scenes.LoadScene(name);
+    }
+
+    public void RunFrame() => World.Tick(FrameTime);
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++) World.Tick(FrameTime);
+    }
+
+    /// <summary>
+    /// Runs frames at the pace of the frame time until the game quits or <paramref name="stop"/> is cancelled.
+    /// A host that falls behind drops the lost time rather than racing to catch up.
+    /// </summary>
+    public void RunUntilQuit(CancellationToken stop)
+    {
+        var wall = Stopwatch.StartNew();
+        var next = TimeSpan.Zero;
+        var frame = TimeSpan.FromSeconds(FrameTime);
+        while (!stop.IsCancellationRequested && !World.Application.QuitRequested)
+        {
+            RunFrame();
+            next += frame;
+            var ahead = next - wall.Elapsed;
+            if (ahead > TimeSpan.Zero) stop.WaitHandle.WaitOne(ahead);
+            else if (-ahead > frame * 4) next = wall.Elapsed;
+        }
+    }
+
+    public void Dispose() => World.Current = previous;
+}

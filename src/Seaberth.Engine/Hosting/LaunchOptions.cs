@@ -1,0 +1,112 @@
+using System.Globalization;
+
+namespace Seaberth.Engine.Hosting;
+
+/// <summary>The command line of the game: which host, frame time, first scene, script and store.</summary>
+public sealed record LaunchOptions
+{
+    public const string Usage = """
+        usage: seaberth [--headless] [--dt SECONDS] [--scene NAME] [--script FILE] [--store PATH]
+
+          --headless      run without a window, one fixed frame time per frame
+          --dt SECONDS    the headless frame time (default 1/60 s)
+          --scene NAME    start in the scene NAME instead of the first scene
+          --script FILE   run the JSON script FILE, print the scene and saved store, and exit
+          --store PATH    keep the saved store in PATH (else $SEABERTH_STORE, else the user's data folder)
+          --help          show this text
+        """;
+
+    public bool Headless { get; init; }
+
+    public float FrameTime { get; init; } = HeadlessHost.DefaultFrameTime;
+
+    public string? Scene { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    public string? StorePath { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Arguments this parser does not know, in order: the window host's own options.</summary>
+    public IReadOnlyList<string> Unrecognised { get; init; } = [];
+
+    /// <summary>
+    /// Reads the arguments; a mistake throws <see cref="ArgumentException"/> with a message for the user. Without
+    /// <c>--headless</c>, arguments it does not know are kept in <see cref="Unrecognised"/> for the window host.
+    /// </summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        var unrecognised = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                name = arg[..equals];
+                inline = arg[(equals + 1)..];
+            }
+            if (name is "-h") name = "--help";
+            if (!seen.Add(name)) throw new ArgumentException($"{name} is given more than once");
+
+            string Value()
+            {
+                if (inline is not null) return inline.Length > 0 ? inline : throw new ArgumentException($"{name} needs a value");
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"{name} needs a value");
+                return args[++i];
+            }
+
+            void NoValue()
+            {
+                if (inline is not null) throw new ArgumentException($"{name} takes no value");
+            }
+
+            switch (name)
+            {
+                case "--headless":
+                    NoValue();
+                    options = options with { Headless = true };
+                    break;
+                case "--help":
+                    NoValue();
+                    options = options with { Help = true };
+                    break;
+                case "--dt":
+                    options = options with { FrameTime = FrameTimeFrom(Value()) };
+                    break;
+                case "--scene":
+                    options = options with { Scene = Value() };
+                    break;
+                case "--script":
+                    options = options with { ScriptPath = Value() };
+                    break;
+                case "--store":
+                    options = options with { StorePath = Value() };
+                    break;
+                default:
+                    seen.Remove(name);
+                    unrecognised.Add(arg);
+                    break;
+            }
+        }
+        if (options.Headless && unrecognised.Count > 0)
+        {
+            string first = unrecognised[0];
+            throw new ArgumentException(first.StartsWith('-') ? $"unknown option {first.Split('=')[0]}" : $"unexpected argument \"{first}\"");
+        }
+        return options with { Unrecognised = unrecognised };
+    }
+
+    private static float FrameTimeFrom(string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds) || seconds <= 0 || seconds > 1)
+            throw new ArgumentException($"--dt needs a frame time in seconds above 0 and at most 1, such as 0.0166667, not \"{text}\"");
+        return seconds;
+    }
+}
