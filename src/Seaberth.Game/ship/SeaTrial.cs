@@ -19,8 +19,8 @@ namespace Seaberth.Game.Ship;
 /// </summary>
 public class SeaTrial : Behaviour
 {
-    /// <summary>Ship number 1 to 9 asked for on the command line; 0 sails the saved choice.</summary>
-    public static int requestedShip;
+    /// <summary>Ship number 1 to 9 asked for on the command line ("--ship N"); 0 sails the saved choice.</summary>
+    public static int requestedShip = ShipFromArguments(Environment.GetCommandLineArgs());
 
     public string spawnPointName = "PlayerPos";
     public Camera? followCamera;
@@ -39,6 +39,18 @@ public class SeaTrial : Behaviour
     /// <summary>The template name of the ship to sail: the requested number when valid, else the saved choice.</summary>
     public static string ShipTemplate(int requested) =>
         requested is >= 1 and <= SavedProgress.ShipCount ? "Player" + requested : SavedProgress.ChosenShipTemplate;
+
+    /// <summary>The number after "--ship" (or in "--ship=N"); 0 when absent or not a number.</summary>
+    public static int ShipFromArguments(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            string? text = args[i] == "--ship" && i + 1 < args.Count ? args[i + 1]
+                : args[i].StartsWith("--ship=", StringComparison.Ordinal) ? args[i]["--ship=".Length..] : null;
+            if (text is not null) return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
+        }
+        return 0;
+    }
 
     protected override void Awake()
     {

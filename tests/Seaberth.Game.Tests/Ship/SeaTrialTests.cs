@@ -1,0 +1,91 @@
+using System.Numerics;
+using Seaberth.Engine.Hosting;
+using Seaberth.Engine.Objects;
+using Seaberth.Engine.Scenes;
+using Seaberth.Engine.Store;
+using Seaberth.Game.Ship;
+
+namespace Seaberth.Game.Tests.Ship;
+
+public sealed class SeaTrialTests : IDisposable
+{
+    readonly InlineSceneLibrary _library = new();
+    readonly TestHost _host;
+
+    public SeaTrialTests()
+    {
+        foreach (int n in new[] { 1, 3 })
+            _library.AddPrefab("Player" + n, () => Template("Player" + n));
+        _host = new TestHost(_library);
+    }
+
+    public void Dispose()
+    {
+        SeaTrial.requestedShip = 0;
+        _host.Dispose();
+    }
+
+    static GameObject Template(string name)
+    {
+        var ship = GameObject.CreateDetached(name);
+        var controller = ship.AddComponent<BoatController>();
+        controller.Enabled = false;
+        var blast = GameObject.CreateDetached("Blast");
+        blast.Transform.SetParent(ship.Transform, false);
+        controller.blastEffect = blast;
+        ship.AddComponent<Buoyancy>().Enabled = false;
+        foreach (string anchor in new[] { "CamPos", "SidePos", "CabinCam" })
+            GameObject.CreateDetached(anchor).Transform.SetParent(ship.Transform, false);
+        return ship;
+    }
+
+    [Theory]
+    [InlineData(new[] { "--scene", "SeaTrial", "--ship", "4" }, 4)]
+    [InlineData(new[] { "--ship=9" }, 9)]
+    [InlineData(new[] { "--ship", "four" }, 0)]
+    [InlineData(new[] { "--ship" }, 0)]
+    [InlineData(new[] { "--scene", "SeaTrial" }, 0)]
+    public void Ship_number_comes_from_the_command_line(string[] args, int ship)
+    {
+        Assert.Equal(ship, SeaTrial.ShipFromArguments(args));
+    }
+
+    [Theory]
+    [InlineData(3, null, "Player3")]
+    [InlineData(0, null, "Player1")]
+    [InlineData(0, 4, "Player5")]
+    [InlineData(10, 4, "Player5")]
+    [InlineData(-2, null, "Player1")]
+    public void A_valid_request_wins_over_the_saved_choice(int requested, int? saved, string template)
+    {
+        if (saved is int index) SavedStore.SetInt("TruckID", index);
+        Assert.Equal(template, SeaTrial.ShipTemplate(requested));
+    }
+
+    [Fact]
+    public void The_chosen_ship_is_placed_at_the_spawn_point_ready_to_sail()
+    {
+        var spawn = new GameObject("PlayerPos");
+        spawn.Transform.Position = new Vector3(5f, 0f, -20f);
+        SeaTrial.requestedShip = 3;
+
+        var trial = new GameObject("SeaTrial").AddComponent<SeaTrial>();
+
+        GameObject ship = trial.playerObj!;
+        Assert.StartsWith("Player3", ship.Name);
+        Assert.Equal(new Vector3(5f, 0f, -20f), ship.Transform.Position);
+        Assert.True(ship.GetComponent<BoatController>()!.Enabled);
+        Assert.True(ship.GetComponent<Buoyancy>()!.Enabled);
+        Assert.False(ship.Transform.Find("Blast")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_missing_template_falls_back_to_the_first_ship()
+    {
+        SeaTrial.requestedShip = 7;
+
+        var trial = new GameObject("SeaTrial").AddComponent<SeaTrial>();
+
+        Assert.StartsWith("Player1", trial.playerObj!.Name);
+    }
+}
