@@ -86,12 +86,13 @@ public sealed class ShipAssembler(ShipEffects effects)
         engine.Pitch = controller.m_boatAudioMinPitch;
         controller.m_boatAudioSource = engine;
 
-        controller.particleMat = effects.WakeMaterial(d.Number);
-        controller.reverseParticleMat = effects.WashMaterial(d.Number);
+        // Each placed ship gets its own wake materials from its sprays, so the prefab names none.
         var wake = Child(root, "Wake", new Vector3(0f, 0.15f, -d.Length * 0.5f));
         effects.Wake(wake, d.Beam, astern: false);
+        Spray(wake, controller, astern: false);
         var wash = Child(root, "Wash", new Vector3(0f, 0.15f, d.Length * 0.5f - d.BowRake * 0.3f));
         effects.Wake(wash, d.Beam, astern: true);
+        Spray(wash, controller, astern: true);
 
         var blast = Child(root, "Blast", new Vector3(0f, d.Freeboard, 0f));
         effects.Blast(blast, d.Length);
@@ -153,6 +154,14 @@ public sealed class ShipAssembler(ShipEffects effects)
         child.Transform.SetParent(parent.Transform, false);
         child.Transform.LocalPosition = at;
         return child;
+    }
+
+    static void Spray(GameObject at, BoatController ship, bool astern)
+    {
+        var spray = at.AddComponent<WakeSpray>();
+        spray.ship = ship;
+        spray.astern = astern;
+        spray.fullRate = astern ? 18f : 30f;
     }
 
     static void Contact(GameObject root, string name, Vector3 at, Vector3 size)

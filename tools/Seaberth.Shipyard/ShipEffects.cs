@@ -8,7 +8,7 @@ namespace Seaberth.Shipyard;
 
 /// <summary>
 /// The effects a ship carries or spawns: wake and astern wash, the hull-burst blast, and the spark, firework and
-/// fuel-sparkle templates it copies on contacts; plus the engine hum and the wake materials.
+/// fuel-sparkle templates it copies on contacts; plus the engine hum.
 /// </summary>
 public sealed class ShipEffects
 {
@@ -18,13 +18,6 @@ public sealed class ShipEffects
     public GameObject? Spark { get; init; }
     public GameObject? Firework { get; init; }
     public GameObject? FuelSparkle { get; init; }
-    public Func<string, Material>? Materials { get; init; }
-
-    public Material WakeMaterial(int ship) => Named("Wake");
-
-    public Material WashMaterial(int ship) => Named("Wash");
-
-    Material Named(string name) => Materials?.Invoke(name) ?? new Material { Name = name };
 
     /// <summary>Foam left on the water behind a moving hull (or thrown forward going astern).</summary>
     public void Wake(GameObject at, float beam, bool astern)
