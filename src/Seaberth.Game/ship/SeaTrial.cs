@@ -80,6 +80,13 @@ public class SeaTrial : Behaviour
         if (followCamera.IsAlive() && _behind is not null) PlaceBehind(_behind, 0f, snap: true);
     }
 
+    protected override void Start()
+    {
+        if (!SoundManager.instance.IsAlive()) return;
+        SoundManager.instance!.PlayOneShot(SoundManager.Sounds.INGAMEBG);
+        SoundManager.instance.PlayOneShot(SoundManager.Sounds.SEASOUNDEFFECT);
+    }
+
     protected override void Update()
     {
         var input = World.Require().Input;
