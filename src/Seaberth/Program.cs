@@ -53,7 +53,7 @@ System.Reflection.Assembly.Load("Seaberth.Game");
 
 using (store)
 {
-    var world = new World(store, new JsonSceneLibrary(ContentRoot()));
+    var world = GameWorldSetup.CreateWorld(store, GameWorldSetup.CreateLibrary(GameWorldSetup.ContentRoot()));
     // The window host joins here when the desktop backend provides it; until then every run is headless.
     return RunHeadless(world);
 }
@@ -91,8 +91,3 @@ int RunHeadless(World world)
 }
 
 // The content folder: $SEABERTH_CONTENT, else the one copied beside the program.
-static string ContentRoot()
-{
-    var fromEnvironment = Environment.GetEnvironmentVariable("SEABERTH_CONTENT");
-    return !string.IsNullOrEmpty(fromEnvironment) ? fromEnvironment : Path.Combine(AppContext.BaseDirectory, "content");
-}

@@ -58,9 +58,11 @@ public sealed class Animation : Behaviour
 
     public void Stop(string name) => _playing.RemoveAll(p => p.Clip.Name == name);
 
-    protected override void OnEnable() => World.Require().GetOrAddSystem<AnimationSystem>().Register(this);
+    protected override void OnEnable() => Animations?.Register(this);
 
-    protected override void OnDisable() => World.Require().GetOrAddSystem<AnimationSystem>().Unregister(this);
+    protected override void OnDisable() => Animations?.Unregister(this);
+
+    AnimationSystem? Animations => (GameObject.Scene?.World ?? World.Current)?.GetOrAddSystem<AnimationSystem>();
 
     protected override void Start()
     {

@@ -37,9 +37,11 @@ public sealed class Animator : Behaviour
         return true;
     }
 
-    protected override void OnEnable() => World.Require().GetOrAddSystem<AnimationSystem>().Register(this);
+    protected override void OnEnable() => Animations?.Register(this);
 
-    protected override void OnDisable() => World.Require().GetOrAddSystem<AnimationSystem>().Unregister(this);
+    protected override void OnDisable() => Animations?.Unregister(this);
+
+    AnimationSystem? Animations => (GameObject.Scene?.World ?? World.Current)?.GetOrAddSystem<AnimationSystem>();
 
     internal void Tick(float dt)
     {

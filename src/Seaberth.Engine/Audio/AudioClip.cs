@@ -38,6 +38,9 @@ public sealed class AudioClip
         return new AudioClip(name ?? System.IO.Path.GetFileNameWithoutExtension(path), length, channels, frequency, path);
     }
 
+    /// <summary>A clip that only lasts: for tests and for hosts that have no sound files.</summary>
+    public static AudioClip Silence(string name, float seconds) => new(name, seconds);
+
     public static AudioClip FromSamples(string name, float[] samples, int channels, int frequency)
     {
         ArgumentNullException.ThrowIfNull(samples);

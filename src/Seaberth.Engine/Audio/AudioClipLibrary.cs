@@ -1,12 +1,20 @@
+using Seaberth.Engine.Scenes;
+
 namespace Seaberth.Engine.Audio;
 
 /// <summary>
 /// Sound clips by name: the WAV and OGG files of a folder, named by their path inside it without the extension
-/// ("HORN", "captain/arrival-1"), plus any added in code.
+/// ("HORN", "captain/arrival-1"), plus any added in code. Scenes name them as <c>{"sound": "HORN"}</c>.
 /// </summary>
-public sealed class AudioClipLibrary
+public sealed class AudioClipLibrary : IAssetResolver
 {
+    public const string Kind = "sound";
+
+    private static readonly string[] kinds = [Kind];
+
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+
+    public IReadOnlyCollection<string> Kinds => kinds;
 
     public IReadOnlyCollection<string> Names => clips.Keys;
 
@@ -30,4 +38,14 @@ public sealed class AudioClipLibrary
     public void Add(AudioClip clip) => clips[clip.Name] = clip;
 
     public AudioClip? Find(string name) => clips.GetValueOrDefault(name);
+
+    public object? Resolve(string kind, string name, Type fieldType) =>
+        kind == Kind && fieldType.IsAssignableFrom(typeof(AudioClip)) ? Find(name) : null;
+
+    public bool TryName(object asset, out string kind, out string name)
+    {
+        kind = Kind;
+        name = asset is AudioClip clip && Find(clip.Name) == clip ? clip.Name : "";
+        return name.Length > 0;
+    }
 }

@@ -10,8 +10,6 @@ namespace Seaberth.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : IWorldSystem
 {
-    private static int reportedMissingDevice;
-
     public AudioSystem() : this(null)
     {
     }
@@ -19,8 +17,7 @@ public sealed class AudioSystem : IWorldSystem
     public AudioSystem(IAudioDevice? device)
     {
         Device = device ?? NullAudioDevice.Instance;
-        if (!Device.IsAvailable && Interlocked.Exchange(ref reportedMissingDevice, 1) == 0)
-            Log.Line("No audio device; the game runs without sound.");
+        if (!Device.IsAvailable) Log.Line("No audio device; the game runs without sound.");
     }
 
     public IAudioDevice Device { get; }

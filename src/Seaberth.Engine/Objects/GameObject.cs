@@ -157,8 +157,9 @@ public sealed class GameObject : EngineObject
     /// <summary>Calls the method of that name on every behaviour of this object; a missing receiver is not an error.</summary>
     public void SendMessage(string method, object? argument = null)
     {
-        foreach (var c in components.ToArray())
-            if (c is Behaviour b && !b.IsDestroyed) MethodCache.TryCall(b, method, argument);
+        // By index: a receiver may add components; those added now hear the next message.
+        for (int i = 0, count = components.Count; i < count && i < components.Count; i++)
+            if (components[i] is Behaviour b && !b.IsDestroyed) MethodCache.TryCall(b, method, argument);
     }
 
     /// <summary>Like <see cref="SendMessage"/>, for this object and every active descendant.</summary>

@@ -30,7 +30,8 @@ public sealed class PathTween
         Target = target;
         _path = path;
         Options = options;
-        _value = durationOrSpeed;
+        // A value that is not a usable number would leave a tween that never ends; it plays at once instead.
+        _value = float.IsFinite(durationOrSpeed) && durationOrSpeed > 0f ? durationOrSpeed : 0f;
         _curve = new PathCurve(path.Points, path.Type, path.IsClosed);
         _toDistance = _curve.Length;
         IsPaused = options.StartPaused;
@@ -52,6 +53,7 @@ public sealed class PathTween
         {
             float span = MathF.Abs(_toDistance - _fromDistance);
             if (Options.SpeedBased) return _value > 0f ? span / _value : 0f;
+            // Time-based plays share the whole duration by length.
             return _curve.Length > 0f ? _value * span / _curve.Length : 0f;
         }
     }

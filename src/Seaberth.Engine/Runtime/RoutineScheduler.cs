@@ -72,6 +72,8 @@ internal sealed class RoutineScheduler
                 world.Report(e, routine.Owner);
                 return;
             }
+            // The body stopped its own routine (StopAllRoutines from inside it); nothing is left to run.
+            if (routine.IsFinished) return;
             if (!more)
             {
                 routine.Frames.Pop();

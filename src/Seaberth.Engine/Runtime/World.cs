@@ -16,6 +16,8 @@ public sealed class World
     [ThreadStatic] private static World? current;
 
     private readonly List<IWorldSystem> systems = new();
+    // The frame loop walks this copy, so a system added from inside a hook joins from the next walk.
+    private IWorldSystem[] systemsInOrder = [];
     private readonly FrameLoop loop;
 
     public World(IIntStore store, ISceneLibrary? library = null)
@@ -63,7 +65,7 @@ public sealed class World
     /// <summary>True while <see cref="Tick"/> runs a frame.</summary>
     public bool InFrame { get; internal set; }
 
-    public IReadOnlyList<IWorldSystem> Systems => systems;
+    public IReadOnlyList<IWorldSystem> Systems => systemsInOrder;
 
     internal Scene Survivors { get; }
     internal Lifecycle Lifecycle { get; }
@@ -90,6 +92,7 @@ public sealed class World
     {
         int index = systems.FindLastIndex(s => s.Order <= system.Order);
         systems.Insert(index + 1, system);
+        systemsInOrder = systems.ToArray();
     }
 
     public T? GetSystem<T>() where T : class, IWorldSystem

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Seaberth.Engine.Logging;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 
@@ -40,10 +41,10 @@ internal sealed class TweenRun
         Method = method;
         Args = args;
 
-        _duration = MathF.Max(0f, args.GetFloat("time", 1f));
-        _delay = MathF.Max(0f, args.GetFloat("delay", 0f));
-        _speed = args.GetFloat("speed", 0f);
-        _ease = args.Has("easetype") && Ease.TryParse(args["easetype"], out var e) ? e : EaseType.easeOutExpo;
+        _duration = Seconds(args.GetFloat("time", 1f));
+        _delay = Seconds(args.GetFloat("delay", 0f));
+        _speed = Seconds(args.GetFloat("speed", 0f));
+        _ease = ReadEase(args);
         _isLocal = args.GetBool("islocal");
         _unscaled = args.GetBool("ignoretimescale");
 
@@ -60,6 +61,18 @@ internal sealed class TweenRun
         if (kind == TweenKind.Value) ReadValueEnds();
         // A "from" tween shows its start pose at once, so a delayed one does not flash the end pose first.
         if (method == TweenMethod.From && kind != TweenKind.Value) ApplyFromPose();
+    }
+
+    // Negative, infinite or NaN values would leave a tween that never ends; they count as none.
+    static float Seconds(float value) => float.IsFinite(value) && value > 0f ? value : 0f;
+
+    static EaseType ReadEase(TweenArgs args)
+    {
+        if (!args.Has("easetype")) return EaseType.easeOutExpo;
+        if (Ease.TryParse(args["easetype"], out var ease)) return ease;
+        // A misspelt ease would otherwise pass unnoticed as the default curve.
+        Log.Line($"Unknown ease \"{args["easetype"]}\"; using easeOutExpo.");
+        return EaseType.easeOutExpo;
     }
 
     public float Step(float scaledDelta, float unscaledDelta) => _unscaled ? unscaledDelta : scaledDelta;

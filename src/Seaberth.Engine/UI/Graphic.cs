@@ -36,6 +36,11 @@ public abstract class Graphic : Behaviour
         }
     }
 
+    protected override void Awake()
+    {
+        if (GameObject.GetComponent<RectTransform>() is null) GameObject.AddComponent<RectTransform>();
+    }
+
     /// <summary>Whether a pointer at this UI screen point hits this graphic.</summary>
     public virtual bool HitTest(Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
 }

@@ -13,7 +13,8 @@ public sealed class Image : Graphic
 
     public Sprite? Sprite { get; set; }
 
-    public ImageType Type { get; set; } = ImageType.Simple;
+    /// <summary>Named so because a scene's "type" key names the component.</summary>
+    public ImageType ImageType { get; set; } = ImageType.Simple;
 
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
 
@@ -26,7 +27,7 @@ public sealed class Image : Graphic
     /// <summary>Direction of a radial fill as seen on screen.</summary>
     public bool FillClockwise { get; set; } = true;
 
-    /// <summary>The shown fraction, kept within 0..1; it only shows when <see cref="Type"/> is Filled.</summary>
+    /// <summary>The shown fraction, kept within 0..1; it only shows when <see cref="ImageType"/> is Filled.</summary>
     public float FillAmount
     {
         get => fillAmount;
@@ -48,7 +49,7 @@ public sealed class Image : Graphic
         get
         {
             var r = RectTransform.Rect;
-            if (Type != ImageType.Filled) return r;
+            if (ImageType != ImageType.Filled) return r;
             return FillMethod switch
             {
                 FillMethod.Horizontal when FillOrigin == 1 => new Rect(r.XMax - r.Width * fillAmount, r.Y, r.Width * fillAmount, r.Height),
@@ -77,7 +78,7 @@ public sealed class Image : Graphic
     /// <summary>Whether the fill shows the point given as a fraction of the rectangle (0,0 bottom-left to 1,1 top-right).</summary>
     public bool FillShows(Vector2 fraction)
     {
-        if (Type != ImageType.Filled) return true;
+        if (ImageType != ImageType.Filled) return true;
         if (fillAmount <= 0f) return false;
         switch (FillMethod)
         {

@@ -23,6 +23,7 @@ public sealed class RectTransform : Component
     private bool placed;
     private Vector2 placedLocal;
     private Vector2 placedReference;
+    private Transform? placedParent;
 
     public Vector2 AnchorMin
     {
@@ -226,7 +227,10 @@ public sealed class RectTransform : Component
         if (!placed || !HasOwner) return;
         var local = Transform.LocalPosition;
         var moved = new Vector2(local.X, local.Y);
-        if (moved != placedLocal) anchoredPosition = moved - placedReference;
+        if (moved == placedLocal) return;
+        // A new parent that kept the world pose moved the local position: measure it from the new anchors.
+        var reference = Transform.Parent == placedParent ? placedReference : AnchorReference();
+        anchoredPosition = moved - reference;
     }
 
     private void Place()
@@ -238,6 +242,7 @@ public sealed class RectTransform : Component
         if (local.X != target.X || local.Y != target.Y) Transform.LocalPosition = new Vector3(target, local.Z);
         placedLocal = target;
         placedReference = reference;
+        placedParent = Transform.Parent;
         placed = true;
     }
 

@@ -1,14 +1,21 @@
 using System.Buffers.Binary;
+using Seaberth.Engine.Scenes;
 
 namespace Seaberth.Engine.UI;
 
 /// <summary>
 /// Sprites by name: the PNG files of a folder, named by their path inside it without the extension
-/// ("medal", "hud/lever-handle"), plus any added in code.
+/// ("medal", "hud/lever-handle"), plus any added in code. Scenes name them as <c>{"sprite": "medal"}</c>.
 /// </summary>
-public sealed class SpriteLibrary
+public sealed class SpriteLibrary : IAssetResolver
 {
+    public const string Kind = "sprite";
+
+    private static readonly string[] kinds = [Kind];
+
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+
+    public IReadOnlyCollection<string> Kinds => kinds;
 
     public IReadOnlyCollection<string> Names => sprites.Keys;
 
@@ -29,6 +36,16 @@ public sealed class SpriteLibrary
     public void Add(Sprite sprite) => sprites[sprite.Name] = sprite;
 
     public Sprite? Find(string name) => sprites.GetValueOrDefault(name);
+
+    public object? Resolve(string kind, string name, Type fieldType) =>
+        kind == Kind && fieldType.IsAssignableFrom(typeof(Sprite)) ? Find(name) : null;
+
+    public bool TryName(object asset, out string kind, out string name)
+    {
+        kind = Kind;
+        name = asset is Sprite sprite && Find(sprite.Name) == sprite ? sprite.Name : "";
+        return name.Length > 0;
+    }
 
     /// <summary>Width and height from the PNG header; zeros when the file is not a readable PNG.</summary>
     private static (int Width, int Height) PngSize(string file)

@@ -31,6 +31,7 @@ public sealed class UiEventSystem : IWorldSystem
     private readonly List<Graphic> drawOrder = new();
     private readonly List<int> stale = new();
     private World? world;
+    private bool routing;
 
     /// <summary>The camera that sees world-space canvases naming none; the renderer sets it.</summary>
     public ICanvasCamera? MainCamera { get; set; }
@@ -48,7 +49,15 @@ public sealed class UiEventSystem : IWorldSystem
     {
         world = w;
         Refresh(w);
-        RoutePointers(w);
+        routing = true;
+        try
+        {
+            RoutePointers(w);
+        }
+        finally
+        {
+            routing = false;
+        }
     }
 
     /// <summary>Layout again after the frame's moves (tweens, scripts), so drawing sees where things ended up.</summary>
@@ -85,13 +94,15 @@ public sealed class UiEventSystem : IWorldSystem
 
     public GameObject? Raycast(Vector2 uiPoint) => RaycastGraphic(uiPoint)?.GameObject;
 
-    /// <summary>An input-layer position (top-left origin, y down) in UI screen pixels.</summary>
+    /// <summary>An input-layer position (top-left origin, y down) in UI screen pixels; the same flip turns UI pixels back into window pixels.</summary>
     public static Vector2 ToUiScreen(Vector2 inputPoint, int screenHeight) => new(inputPoint.X, screenHeight - inputPoint.Y);
 
     // Pointer steps, also for script runners and tests that drive the UI directly, in UI screen pixels.
+    // Called from outside the frame, they first bring the layout up to date.
 
     public void PointerDown(Vector2 uiPoint, int pointerId = MousePointer)
     {
+        RefreshOutsideFrame();
         if (presses.ContainsKey(pointerId)) PointerUp(uiPoint, pointerId);
         var hit = Raycast(uiPoint);
         var data = new PointerEventData
@@ -117,6 +128,7 @@ public sealed class UiEventSystem : IWorldSystem
     public void PointerMove(Vector2 uiPoint, int pointerId = MousePointer)
     {
         if (!presses.TryGetValue(pointerId, out var press)) return;
+        RefreshOutsideFrame();
         var data = press.Data;
         var delta = uiPoint - data.Position;
         if (delta == Vector2.Zero) return;
@@ -139,6 +151,13 @@ public sealed class UiEventSystem : IWorldSystem
         if (press.ClickTarget is not null && FindHandler<IPointerClickHandler>(data.Hit) == press.ClickTarget)
             Execute<IPointerClickHandler>(press.ClickTarget, h => h.OnPointerClick(data));
         data.IsDragging = false;
+    }
+
+    private void RefreshOutsideFrame()
+    {
+        if (routing) return;
+        var w = world ?? World.Current;
+        if (w is not null) Refresh(w);
     }
 
     private void RoutePointers(World w)

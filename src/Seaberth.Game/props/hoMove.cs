@@ -51,6 +51,9 @@ public partial class hoMove : Behaviour
     public float carStartForWait;
     [Transient] public float originSpeed;
 
+    // Bumped by every start and stop, so a walk that a waypoint message replaced notices and ends.
+    int _walk;
+
     protected override void Start()
     {
         anim ??= GetComponentInChildren<AnimationPlayer>();
@@ -77,6 +80,11 @@ public partial class hoMove : Behaviour
         if (StopAtPoint is null) StopAtPoint = new float[waypoints.Length];
         else if (StopAtPoint.Length < waypoints.Length) Array.Resize(ref StopAtPoint, waypoints.Length);
         if (_messages.Count > 0) InitializeMessageOptions();
+        // Starting again restarts: two walks at once would fight over the one object.
+        StopAllRoutines();
+        PathTweens.Kill(GameObject);
+        tween = null;
+        _walk++;
         StartRoutine(Move());
     }
 
@@ -88,6 +96,7 @@ public partial class hoMove : Behaviour
 
     public void Stop()
     {
+        _walk++;
         StopAllRoutines();
         PathTweens.Kill(GameObject);
         tween = null;
@@ -239,16 +248,20 @@ public partial class hoMove : Behaviour
 
     IEnumerator NextWaypoint()
     {
+        int walk = _walk;
         for (int point = 0; point < wpPos.Length - 1; point++)
         {
             SendMessages();
+            if (walk != _walk) yield break;
             if (StopAt(currentPoint) > 0f) yield return StartRoutine(WaitDelay());
             while (waiting) yield return null;
             PlayWalk();
             var segment = tween;
-            if (segment is null) yield break;
+            if (segment is null || segment.IsKilled) yield break;
             segment.PlayPartial(point, point + 1);
             yield return segment.WaitForCompletion();
+            // Killed from outside (Kill): the walk ends here instead of cycling through its waypoints without moving.
+            if (segment.IsKilled) yield break;
 
             if (repeat) currentPoint--;
             else if (looptype == LoopType.random) currentPoint = rndArray[++rndIndex];
@@ -257,6 +270,7 @@ public partial class hoMove : Behaviour
         if (looptype is LoopType.none or LoopType.loop)
         {
             SendMessages();
+            if (walk != _walk) yield break;
             if (StopAt(currentPoint) > 0f) yield return StartRoutine(WaitDelay());
         }
         StartRoutine(ReachedEnd());

@@ -130,4 +130,19 @@ public class AnimationTests
         host.RunSeconds(0.5f);
         Assert.Equal(135f, go.Transform.LocalEulerAngles.Y, 0);
     }
+
+    [Fact]
+    public void A_copy_plays_its_own_clips()
+    {
+        var (host, go, player) = Rig(Slide("walk", 10f));
+        using var _ = host;
+        var copy = EngineObject.Instantiate(go);
+        var copied = copy.GetComponent<AnimationPlayer>()!;
+        copied.GetClip("walk")!.Tracks[0].Position[1].Value = new Vector3(-10, 0, 0);
+        copied.Play("walk");
+        player.Play("walk");
+        host.RunSeconds(0.5f);
+        Assert.Equal(5f, go.Transform.LocalPosition.X, 1);
+        Assert.Equal(-5f, copy.Transform.LocalPosition.X, 1);
+    }
 }

@@ -5,6 +5,7 @@ using Seaberth.Engine.Objects;
 
 namespace Seaberth.Engine.Tests.Audio;
 
+[Collection("audio")]
 public class AudioSourceTests
 {
     private static readonly AudioClip Music = new("BG", 10f);

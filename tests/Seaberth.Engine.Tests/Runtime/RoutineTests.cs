@@ -59,6 +59,16 @@ public class RoutineTests
             log.Add("until");
         }
 
+        public IEnumerator StopsItself(bool thenYields)
+        {
+            yield return null;
+            StopAllRoutines();
+            log.Add("stopped");
+            if (!thenYields) yield break;
+            yield return null;
+            log.Add("never");
+        }
+
         public void Ping() => log.Add("ping");
 
         public void Say(string word) => log.Add(word ?? "");
@@ -135,6 +145,18 @@ public class RoutineTests
         runner.StopAllRoutines();
         host.RunFrames(5);
         Assert.Equal(["begin"], runner.log);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_routine_that_stops_itself_ends_at_its_next_yield_or_its_end(bool thenYields)
+    {
+        var (host, runner) = Start();
+        using var _ = host;
+        runner.StartRoutine(runner.StopsItself(thenYields));
+        host.RunFrames(3);
+        Assert.Equal(["stopped"], runner.log);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Seaberth.Engine.Hosting;
+using Seaberth.Engine.Logging;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Tweens;
@@ -77,6 +78,40 @@ public class TweenSystemTests
         host.RunSeconds(0.5f);
         Assert.Equal(a.Transform.Position.X, b.Transform.Position.X);
         Assert.Equal(10f * Ease.Evaluate(EaseType.easeInQuad, 0.5f), a.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void An_unknown_ease_is_logged_and_runs_as_the_default()
+    {
+        using var host = new TestHost();
+        var lines = new List<string>();
+        Log.AddSink(lines.Add);
+        try
+        {
+            var go = new GameObject("prop");
+            Tween.MoveTo(go, Tween.Hash("x", 10f, "easetype", "easeOutBounceee"));
+            host.RunSeconds(0.5f);
+            Assert.Contains("Unknown ease \"easeOutBounceee\"; using easeOutExpo.", lines);
+            Assert.Equal(10f * Ease.Evaluate(EaseType.easeOutExpo, 0.5f), go.Transform.Position.X, 2);
+        }
+        finally
+        {
+            Log.RemoveSink(lines.Add);
+        }
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(-3f)]
+    public void Unusable_times_end_at_once_rather_than_never(float time)
+    {
+        using var host = new TestHost();
+        var go = new GameObject("prop");
+        Tween.MoveTo(go, Tween.Hash("x", 4f, "time", time, "delay", time));
+        host.RunFrames(2);
+        Assert.Equal(4f, go.Transform.Position.X);
+        Assert.Equal(0, Tween.Count(go));
     }
 
     [Fact]

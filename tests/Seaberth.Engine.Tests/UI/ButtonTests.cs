@@ -121,6 +121,19 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_script_can_tap_without_running_a_frame_first()
+    {
+        var (ui, button, screen) = Make();
+        using var _ = ui;
+        button.OnClickCalls.Add(new UiCall(screen, "Refresh"));
+
+        ui.Events.PointerDown(new Vector2(640f, 360f));
+        ui.Events.PointerUp(new Vector2(640f, 360f));
+
+        Assert.Equal(["refresh"], screen.Calls);
+    }
+
+    [Fact]
     public void A_press_released_off_the_button_is_no_tap()
     {
         var (ui, button, screen) = Make();

@@ -99,6 +99,33 @@ public class CanvasLayoutTests
         Assert.Equal(new Vector3(300f, 200f, 0f), icon.Transform.Position, new Vector3Comparer());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_parent_keeps_the_world_place_or_the_anchored_position_as_asked(bool worldPositionStays)
+    {
+        using var ui = new UiScene();
+        var tray = ui.Element("Tray", new Vector2(300f, 200f), new Vector2(200f, 100f));
+        // Anchored at the bottom-left corner, whose place differs between the canvas and the tray.
+        var medal = ui.Element("Medal", new Vector2(100f, 50f), new Vector2(20f, 20f));
+        medal.AnchorMin = medal.AnchorMax = Vector2.Zero;
+        var before = medal.ScreenBounds;
+
+        medal.Transform.SetParent(tray.Transform, worldPositionStays);
+        ui.Host.RunFrame();
+
+        if (worldPositionStays)
+        {
+            Assert.Equal(before, medal.ScreenBounds);
+            Assert.Equal(new Vector2(-740f, -460f), medal.AnchoredPosition);
+        }
+        else
+        {
+            Assert.Equal(new Vector2(100f, 50f), medal.AnchoredPosition);
+            Assert.Equal(new Vector2(640f + 300f - 100f + 100f, 360f + 200f - 50f + 50f), medal.ScreenBounds.Center);
+        }
+    }
+
     [Fact]
     public void A_copy_keeps_its_layout()
     {

@@ -40,7 +40,7 @@ public class ImageFillTests
     {
         using var ui = new UiScene();
         var image = ui.Element<Image>("Gauge", Vector2.Zero, new Vector2(100f, 100f));
-        image.Type = ImageType.Filled;
+        image.ImageType = ImageType.Filled;
         image.FillMethod = method;
         image.FillOrigin = origin;
         image.FillAmount = 0.3f;
@@ -53,7 +53,7 @@ public class ImageFillTests
     {
         using var ui = new UiScene();
         var image = ui.Element<Image>("Dial", Vector2.Zero, new Vector2(100f, 100f));
-        image.Type = ImageType.Filled;
+        image.ImageType = ImageType.Filled;
         image.FillMethod = FillMethod.Radial360;
         image.FillOrigin = 2;
         image.FillClockwise = false;
@@ -74,7 +74,7 @@ public class ImageFillTests
         using var ui = new UiScene();
         var image = ui.Element<Image>("Bar", Vector2.Zero, new Vector2(100f, 20f));
         image.RectTransform.Pivot = Vector2.Zero;
-        image.Type = ImageType.Filled;
+        image.ImageType = ImageType.Filled;
         image.FillMethod = method;
         image.FillOrigin = origin;
         image.FillAmount = 0.4f;

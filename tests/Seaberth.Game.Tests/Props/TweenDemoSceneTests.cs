@@ -1,6 +1,9 @@
+using System.Text.Json;
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Objects;
+using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Scenes;
+using Seaberth.Engine.Store;
 using Seaberth.Game.Props;
 using AnimationPlayer = Seaberth.Engine.Animation.Animation;
 
@@ -45,4 +48,23 @@ public class TweenDemoSceneTests
         Assert.True(walked && stood && returned);
         Assert.InRange(maxY - minY, 1.4f, 1.6f);
     }
+
+    [Fact]
+    public void The_demo_runs_headless_through_the_script_runner()
+    {
+        using var host = new HeadlessHost(new World(new MemoryIntStore(), new JsonSceneLibrary(ContentRoot())));
+        var output = new StringWriter();
+        new ScriptRunner(host.World, host.FrameTime, output).Run(Script.Parse("""
+            [{"load": "TweenDemo"}, {"wait": 6}, {"inspect": "Passenger"}, {"wait": 6}, {"inspect": "Passenger"}]
+            """));
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("""{"scene":"TweenDemo","store":{}}""", lines[^1]);
+        var (outward, back) = (Walker(lines[0]), Walker(lines[1]));
+        Assert.False(outward.GetProperty("repeat").GetBoolean());
+        Assert.True(back.GetProperty("repeat").GetBoolean());
+    }
+
+    static JsonElement Walker(string line) =>
+        JsonDocument.Parse(line).RootElement.GetProperty("components").EnumerateArray()
+            .Single(c => c.GetProperty("type").GetString() == "hoMove").GetProperty("fields");
 }

@@ -72,6 +72,23 @@ public class hoMoveTests
     }
 
     [Fact]
+    public void Starting_a_moving_walker_again_restarts_its_one_walk()
+    {
+        using var host = new TestHost();
+        var rig = new WalkerRig(3);
+        rig.TagWaypoints();
+        rig.Walker.looptype = hoMove.LoopType.none;
+        rig.Walker.StartMove();
+        host.RunSeconds(0.5f);
+        rig.Walker.currentPoint = 0;
+        rig.Walker.StartMove();
+        Assert.Single(PathTweens.System.On(rig.Walker.GameObject));
+        host.RunSeconds(3f);
+        Assert.Equal([0, 0, 1, 2], rig.Messages.Arrivals);
+        Assert.Equal(WalkerRig.Waypoint(2), rig.Position);
+    }
+
+    [Fact]
     public void Start_people_walk_starts_a_waiting_walker()
     {
         using var host = new TestHost();
@@ -253,6 +270,36 @@ public class hoMoveTests
     }
 
     [Fact]
+    public void A_stop_of_zero_or_less_never_pauses()
+    {
+        using var host = new TestHost();
+        var rig = new WalkerRig(3);
+        rig.Walker.StopAtPoint = [0f, -2f, 0f];
+        rig.Walker.StartMove();
+        host.RunSeconds(1.5f);
+        Assert.InRange(rig.Position.X, 14f, 16f);
+        Assert.True(rig.Player.IsPlaying("walk"));
+    }
+
+    [Fact]
+    public void A_local_walker_keeps_to_its_path_on_a_moving_deck()
+    {
+        using var host = new TestHost();
+        var deck = new GameObject("deck");
+        deck.Transform.Position = new Vector3(0, 0, 100);
+        var rig = new WalkerRig(3);
+        foreach (var wp in rig.Path.waypoints) wp.Position += new Vector3(0, 0, 100);
+        rig.Walker.Transform.SetParent(deck.Transform);
+        rig.Walker.local = true;
+        rig.Walker.StartMove();
+        host.RunSeconds(0.5f);
+        Near(new Vector3(5, 0, 100), rig.Position, 0.3f);
+        deck.Transform.Position = new Vector3(0, 0, 110);
+        host.RunSeconds(0.5f);
+        Near(new Vector3(10, 0, 110), rig.Position, 0.3f);
+    }
+
+    [Fact]
     public void Pause_holds_the_walker_mid_segment_and_resume_walks_on()
     {
         using var host = new TestHost();
@@ -324,6 +371,22 @@ public class hoMoveTests
         rig.Walker.Reset();
         Assert.Equal(new Vector3(0, 1, 0), rig.Position);
         Assert.Equal(0, rig.Walker.currentPoint);
+    }
+
+    [Fact]
+    public void Kill_leaves_the_walker_where_it_is_and_silences_its_waypoints()
+    {
+        using var host = new TestHost();
+        var rig = new WalkerRig(3);
+        rig.TagWaypoints();
+        rig.Walker.StartMove();
+        host.RunSeconds(0.5f);
+        rig.Walker.Kill();
+        var held = rig.Position;
+        host.RunSeconds(5f);
+        Assert.Equal(held, rig.Position);
+        Assert.Equal([0], rig.Messages.Arrivals);
+        Assert.Equal(0, PathTweens.System.Count);
     }
 
     [Fact]
@@ -434,6 +497,27 @@ public class hoMoveTests
         Assert.Equal(new Vector3(0, 0, 50), rig.Position);
         host.RunSeconds(0.5f);
         Near(new Vector3(5, 0, 50), rig.Position, 0.3f);
+    }
+
+    [Fact]
+    public void A_waypoint_message_can_send_the_walker_along_another_path()
+    {
+        using var host = new TestHost();
+        var rig = new WalkerRig(3);
+        rig.Walker.StopAtPoint = [0f, 2f, 0f];
+        rig.Walker.waypoints = rig.Path.waypoints;
+        rig.Walker.GetMessageOption(1, 0).message[0] = "Switch";
+        var quay = new WalkerRig(3, "quay");
+        foreach (var wp in quay.Path.waypoints) wp.Position += new Vector3(0, 0, 50);
+        rig.Messages.NextPath = quay.Path;
+        rig.Walker.StartMove();
+        host.RunSeconds(1.1f);
+        Near(new Vector3(0, 0, 50), rig.Position, 1.5f);
+        host.RunSeconds(0.8f);
+        // The old walk's stop at waypoint 1 neither paused nor redirected the new one.
+        Assert.InRange(rig.Position.X, 6f, 10f);
+        Assert.Equal(50f, rig.Position.Z, 3);
+        Assert.Single(PathTweens.System.On(rig.Walker.GameObject));
     }
 
     [Fact]
