@@ -24,8 +24,6 @@ if (previews is not null)
 }
 
 var clips = AudioClipLibrary.FromFolder(Path.Combine(content, "sounds"));
-var assets = new AssetCatalog();
-assets.Register(new SoundAssets(clips));
 string prefabs = Path.Combine(content, "prefabs");
 Directory.CreateDirectory(prefabs);
 
@@ -37,11 +35,11 @@ void Write(JsonSceneLibrary library, GameObject root)
 }
 
 // The effect templates first, so the ships can name them.
-var first = new JsonSceneLibrary(content, assets);
+var first = GameWorldSetup.CreateLibrary(content);
 foreach (var effect in new[] { ShipEffects.SparkTemplate(), ShipEffects.FireworkTemplate(), ShipEffects.FuelSparkleTemplate() })
     Write(first, effect);
 
-var library = new JsonSceneLibrary(content, assets);
+var library = GameWorldSetup.CreateLibrary(content);
 var effects = new ShipEffects
 {
     EngineHum = clips.Find("engine-hum") ?? throw new InvalidOperationException("content/sounds has no engine-hum clip"),
@@ -53,6 +51,6 @@ var assembler = new ShipAssembler(effects);
 foreach (ShipDesign design in Fleet.Ships) Write(library, assembler.Ship(design));
 
 // Read every written document back, so a fault shows here rather than in the game.
-var check = new JsonSceneLibrary(content, assets);
+var check = GameWorldSetup.CreateLibrary(content);
 foreach (ShipDesign design in Fleet.Ships) check.CheckPrefab("Player" + design.Number);
 return 0;
