@@ -23,7 +23,6 @@ if (previews is not null)
     return 0;
 }
 
-var clips = AudioClipLibrary.FromFolder(Path.Combine(content, "sounds"));
 string prefabs = Path.Combine(content, "prefabs");
 Directory.CreateDirectory(prefabs);
 
@@ -42,7 +41,7 @@ foreach (var effect in new[] { ShipEffects.SparkTemplate(), ShipEffects.Firework
 var library = GameWorldSetup.CreateLibrary(content);
 var effects = new ShipEffects
 {
-    EngineHum = clips.Find("engine-hum") ?? throw new InvalidOperationException("content/sounds has no engine-hum clip"),
+    EngineHum = library.Assets.Resolve("sound", "engine-hum", typeof(AudioClip)) as AudioClip ?? throw new InvalidOperationException("content/sounds has no engine-hum clip"),
     Spark = library.LoadPrefab("Spark"),
     Firework = library.LoadPrefab("Firework"),
     FuelSparkle = library.LoadPrefab("FuelSparkle"),
