@@ -1,8 +1,8 @@
 using System.Collections;
 using Seaberth.Engine.Objects;
-using Seaberth.Engine.Rendering;
 using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Store;
+using Seaberth.Engine.UI;
 
 namespace Seaberth.Game.Core;
 
@@ -21,7 +21,8 @@ public partial class GameManager : Behaviour
     public string TotalCoins = SavedProgress.TotalCoinsKey;
     public string TruckID = SavedProgress.ShipLockPrefix;
     public bool deleteData;
-    public Texture? downloadNow_texture;
+    /// <summary>The promoted game's picture from the cross-promotion feed, shown on the download-now button.</summary>
+    public Sprite? downloadNow_texture;
 
     /// <summary>One entry per level, in level order: entry n − 1 belongs to level n.</summary>
     public captainsSpeech[] captainVoiceText = Array.Empty<captainsSpeech>();
