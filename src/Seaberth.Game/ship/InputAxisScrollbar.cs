@@ -1,5 +1,6 @@
 using Seaberth.Engine.Input;
 using Seaberth.Engine.Objects;
+using Seaberth.Engine.UI;
 
 namespace Seaberth.Game.Ship;
 
@@ -12,4 +13,15 @@ public class InputAxisScrollbar : Behaviour
     public string axis = BoatController.ThrottleAxis;
 
     public void HandleInput(float value) => Axes.Set(axis, 2f * value - 1f);
+
+    /// <summary>
+    /// Stops the engines: centres the main lever's axis through its binding, then sets both levers (the main
+    /// view's and the cabin view's) to the middle.
+    /// </summary>
+    public static void CentreLevers(Scrollbar? mainLever, Scrollbar? cabinLever)
+    {
+        if (mainLever.IsAlive() && mainLever!.GetComponent<InputAxisScrollbar>() is { } binding) binding.HandleInput(Centre);
+        if (mainLever.IsAlive()) mainLever!.Value = Centre;
+        if (cabinLever.IsAlive()) cabinLever!.Value = Centre;
+    }
 }

@@ -53,4 +53,28 @@ public sealed class InputAxisScrollbarTests : IDisposable
         scrollbar.Value = 0f;
         Assert.Equal(-1f, Axes.Get("Vertical"), 5);
     }
+
+    [Fact]
+    public void Centring_stops_the_engines_and_brings_both_levers_to_the_middle()
+    {
+        var main = new GameObject("MainViewScroll");
+        Scrollbar mainLever = main.AddComponent<Scrollbar>();
+        var binding = main.AddComponent<InputAxisScrollbar>();
+        mainLever.OnValueChangedCalls.Add(new UiCall(binding, nameof(InputAxisScrollbar.HandleInput)));
+        Scrollbar cabinLever = new GameObject("CabinViewScroll").AddComponent<Scrollbar>();
+        mainLever.Value = 1f;
+        cabinLever.Value = 0.2f;
+
+        InputAxisScrollbar.CentreLevers(mainLever, cabinLever);
+
+        Assert.Equal(0f, Axes.Get("Vertical"));
+        Assert.Equal(0.5f, mainLever.Value);
+        Assert.Equal(0.5f, cabinLever.Value);
+    }
+
+    [Fact]
+    public void Centring_without_levers_does_nothing()
+    {
+        InputAxisScrollbar.CentreLevers(null, null);
+    }
 }
