@@ -29,7 +29,7 @@ Directory.CreateDirectory(prefabs);
 void Write(JsonSceneLibrary library, GameObject root)
 {
     string path = Path.Combine(prefabs, root.Name + ".json");
-    File.WriteAllText(path, new SceneWriter(library).WritePrefab(root) + "\n");
+    File.WriteAllText(path, RunTimeState.Strip(new SceneWriter(library).WritePrefab(root)) + "\n");
     Console.WriteLine($"wrote {Path.GetRelativePath(content, path)}");
 }
 

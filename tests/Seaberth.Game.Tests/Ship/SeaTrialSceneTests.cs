@@ -38,7 +38,7 @@ public sealed class SeaTrialSceneTests : IDisposable
         // Push the lever to the top and hold ahead for a while.
         Run("""[{"key": "W", "down": true}, {"wait": 2}, {"key": "W", "down": false}, {"wait": 10}]""");
         BoatController controller = player.GetComponent<BoatController>()!;
-        Assert.Equal(controller.m_FinalSpeed, controller.accel);
+        AtCeiling(controller.accel, controller.m_FinalSpeed, controller.m_InertiaFactor);
         Vector3 ahead = player.Transform.Position;
         Vector3 run = ahead - start;
         Assert.True(Vector3.Dot(run, Vector3.UnitZ) > 20f, $"ship {ship} only moved {run}");
@@ -63,13 +63,17 @@ public sealed class SeaTrialSceneTests : IDisposable
 
         BoatController aiShip = GameObject.Find("AIShip")!.GetComponent<BoatController>()!;
         Assert.False(aiShip.isPlayer);
-        Assert.Equal(aiShip.m_FinalSpeed, aiShip.accel);
+        AtCeiling(aiShip.accel, aiShip.m_FinalSpeed, aiShip.m_InertiaFactor);
         Assert.True(aiShip.Transform.Position.Z > 70f);
 
         AIBoatController circler = GameObject.Find("Circler")!.GetComponent<AIBoatController>()!;
-        Assert.Equal(circler.m_FinalSpeed, circler.accel);
+        AtCeiling(circler.accel, circler.m_FinalSpeed, circler.m_InertiaFactor);
         Assert.Equal(1f, circler.m_horizontalInput);
     }
+
+    // Thrust climbs in whole steps and stops at the first step that reaches the ceiling.
+    static void AtCeiling(float accel, float ceiling, float inertia) =>
+        Assert.InRange(accel, ceiling, ceiling + ceiling * inertia);
 
     static float DeltaAngle(float from, float to)
     {
