@@ -1,7 +1,11 @@
+using Seaberth.Engine.Runtime;
+
 namespace Seaberth.Engine.Scenes;
 
 /// <summary>
-/// The asset resolvers a scene loader consults, by kind. "prefab" is answered by the scene library itself.
+/// The asset resolvers a scene loader consults, by kind: those registered here, then any system of the
+/// current world that implements <see cref="IAssetResolver"/>, so an engine system that owns an asset type
+/// plugs in by being added to the world. "prefab" is answered by the scene library itself.
 /// </summary>
 public sealed class AssetCatalog
 {
@@ -23,18 +27,34 @@ public sealed class AssetCatalog
         }
     }
 
-    public bool IsKind(string key) => BuiltInKinds.Contains(key) || _byKind.ContainsKey(key);
+    public bool IsKind(string key) => BuiltInKinds.Contains(key) || ResolverFor(key) != null;
 
-    public bool HasResolver(string kind) => _byKind.ContainsKey(kind);
+    public bool HasResolver(string kind) => ResolverFor(kind) != null;
 
-    public object? Resolve(string kind, string name, Type fieldType) =>
-        _byKind.TryGetValue(kind, out var resolver) ? resolver.Resolve(kind, name, fieldType) : null;
+    public object? Resolve(string kind, string name, Type fieldType) => ResolverFor(kind)?.Resolve(kind, name, fieldType);
 
     public bool TryName(object asset, out string kind, out string name)
     {
-        foreach (var resolver in _byKind.Values.Distinct())
+        foreach (var resolver in Resolvers())
             if (resolver.TryName(asset, out kind, out name)) return true;
         kind = name = "";
         return false;
+    }
+
+    private IAssetResolver? ResolverFor(string kind)
+    {
+        if (_byKind.TryGetValue(kind, out var resolver)) return resolver;
+        foreach (var system in World.Current?.Systems ?? [])
+            if (system is IAssetResolver provider && provider.Kinds.Contains(kind)) return provider;
+        return null;
+    }
+
+    private IEnumerable<IAssetResolver> Resolvers()
+    {
+        var seen = new HashSet<IAssetResolver>(ReferenceEqualityComparer.Instance);
+        foreach (var resolver in _byKind.Values)
+            if (seen.Add(resolver)) yield return resolver;
+        foreach (var system in World.Current?.Systems ?? [])
+            if (system is IAssetResolver provider && seen.Add(provider)) yield return provider;
     }
 }

@@ -17,18 +17,27 @@ public static class ComponentTypes
     private static readonly Dictionary<string, Type> ByFullName = new(StringComparer.Ordinal);
     private static bool _referencesLoaded;
 
+    // Names already found, read without the lock: a document names the same few types thousands of times.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Type> Found = new(StringComparer.Ordinal);
+
     /// <summary>
     /// The component type called <paramref name="name"/>, or null with <paramref name="problem"/> saying why
     /// (unknown, or a short name shared by several types).
     /// </summary>
     public static Type? Find(string name, out string? problem)
     {
+        problem = null;
+        if (Found.TryGetValue(name, out var known)) return known;
         lock (Gate)
         {
-            if (TryFind(name, out var type, out problem)) return type;
-            if (ScanNewAssemblies() && TryFind(name, out type, out problem)) return type;
-            problem ??= $"unknown component type \"{name}\"";
-            return null;
+            if (!TryFind(name, out var type, out problem) && !(ScanNewAssemblies() && TryFind(name, out type, out problem)))
+            {
+                problem ??= $"unknown component type \"{name}\"";
+                return null;
+            }
+            // Kept for good, even if an assembly loaded later brings a namesake: a name keeps its first meaning.
+            Found[name] = type!;
+            return type;
         }
     }
 

@@ -56,7 +56,7 @@ internal sealed class DocumentBuilder
 
         foreach (var component in plan.Components)
         {
-            var added = created.AddComponent(component.Type);
+            var added = Add(created, component, instance.Plan.File);
             parts.Add(added);
             _bindings.Add((added, component, instance));
         }
@@ -65,6 +65,18 @@ internal sealed class DocumentBuilder
 
         foreach (var child in plan.Children) Create(child, instance, transform);
         return created;
+    }
+
+    private static Component Add(GameObject owner, ComponentPlan component, string file)
+    {
+        try
+        {
+            return owner.AddComponent(component.Type);
+        }
+        catch (System.Reflection.TargetInvocationException e) when (e.InnerException is { } inner)
+        {
+            throw new SceneLoadException(file, component.Path.ToString(), $"{component.Type.Name} could not be created: {inner.Message}", inner);
+        }
     }
 
     private void Bind()

@@ -13,6 +13,7 @@ internal sealed class DocumentCompiler
 {
     private static readonly string[] ObjectKeys = ["id", "name", "tag", "layer", "active", "transform", "components", "children", "prefab"];
     private static readonly string[] TransformKeys = ["position", "rotation", "scale"];
+    private static readonly string[] ReferenceKeys = ["ref", "prefab", "component", "index"];
 
     private readonly List<ObjectPlan> _slots = new();
     private readonly Dictionary<string, ObjectPlan> _ids = new(StringComparer.Ordinal);
@@ -40,15 +41,18 @@ internal sealed class DocumentCompiler
     {
         Expect(root, JsonValueKind.Object, "a scene: an object with an \"objects\" array", DocumentPath.Root);
         var roots = new List<ObjectPlan>();
+        var seen = false;
         foreach (var property in root.EnumerateObject())
         {
             var path = DocumentPath.Root.Key(property.Name);
             if (property.Name != "objects") throw Fail(path, $"unknown scene key \"{property.Name}\"; a scene holds only \"objects\"");
+            if (seen) throw Fail(path, "\"objects\" is written twice");
+            seen = true;
             Expect(property.Value, JsonValueKind.Array, "an array of objects", path);
             var i = 0;
             foreach (var item in property.Value.EnumerateArray()) roots.Add(Object(item, path.Index(i++), null));
         }
-        if (roots.Count > 0) RootComponents = roots[0].AllComponentTypes.ToList();
+        if (roots.Count > 0) RootComponents = roots[0].ComponentTypes;
         return roots;
     }
 
@@ -56,7 +60,7 @@ internal sealed class DocumentCompiler
     public ObjectPlan PrefabObject(JsonElement root, string name)
     {
         var plan = Object(root, DocumentPath.Root, name);
-        RootComponents = plan.AllComponentTypes.ToList();
+        RootComponents = plan.ComponentTypes;
         return plan;
     }
 
@@ -81,18 +85,23 @@ internal sealed class DocumentCompiler
             var prefabName = Expect(prefab, JsonValueKind.String, "a prefab name", prefabPath).GetString()!;
             if (!Source.PrefabExists(prefabName)) throw Fail(prefabPath, $"there is no prefab named {JsonText.Quote(prefabName)}");
             plan.Prefab = Source.PrefabForInstance(prefabName);
-            plan.InheritedComponents = plan.Prefab.Roots[0].AllComponentTypes.ToList();
+            plan.InheritedComponents = plan.Prefab.Roots[0].ComponentTypes;
         }
         else
         {
             plan.Name = defaultName ?? "GameObject";
         }
 
-        if (json.TryGetProperty("id", out var id)) plan.Id = Id(id, path.Key("id"), plan);
-        if (json.TryGetProperty("name", out var name)) plan.Name = Expect(name, JsonValueKind.String, "a name", path.Key("name")).GetString();
-        if (json.TryGetProperty("tag", out var tag)) plan.Tag = Tag(tag, path.Key("tag"));
-        if (json.TryGetProperty("layer", out var layer)) plan.Layer = Layer(layer, path.Key("layer"));
-        if (json.TryGetProperty("active", out var active)) plan.Active = Boolean(active, path.Key("active"));
+        // Paths of keys are made only for errors: a large document has many keys.
+        if (json.TryGetProperty("id", out var id)) plan.Id = Id(id, path, plan);
+        if (json.TryGetProperty("name", out var name))
+            plan.Name = name.ValueKind == JsonValueKind.String ? name.GetString() : throw Mismatch(name, "a name", path.Key("name"));
+        if (json.TryGetProperty("tag", out var tag)) plan.Tag = Tag(tag, path);
+        if (json.TryGetProperty("layer", out var layer)) plan.Layer = Layer(layer, path);
+        if (json.TryGetProperty("active", out var active))
+            plan.Active = active.ValueKind is JsonValueKind.True or JsonValueKind.False
+                ? active.GetBoolean()
+                : throw Fail(path.Key("active"), $"expected true or false, got {JsonText.Describe(active)}");
         if (json.TryGetProperty("transform", out var transform)) Transform(transform, path.Key("transform"), plan);
         if (json.TryGetProperty("components", out var components)) Components(components, path.Key("components"), plan);
         if (json.TryGetProperty("children", out var children))
@@ -105,23 +114,27 @@ internal sealed class DocumentCompiler
         return plan;
     }
 
-    private string Id(JsonElement json, DocumentPath path, ObjectPlan plan)
+    private string Id(JsonElement json, DocumentPath objectPath, ObjectPlan plan)
     {
-        var id = Expect(json, JsonValueKind.String, "an id string", path).GetString()!;
-        if (id.Length == 0) throw Fail(path, "an id cannot be empty");
-        if (_ids.TryGetValue(id, out var first)) throw Fail(path, $"duplicate id {JsonText.Quote(id)}; it is already used at {first.Path}");
+        if (json.ValueKind != JsonValueKind.String) throw Mismatch(json, "an id string", objectPath.Key("id"));
+        var id = json.GetString()!;
+        if (id.Length == 0) throw Fail(objectPath.Key("id"), "an id cannot be empty");
+        if (id.Contains('/')) throw Fail(objectPath.Key("id"), "an id cannot contain \"/\", which separates child names in references");
+        if (_ids.TryGetValue(id, out var first))
+            throw Fail(objectPath.Key("id"), $"duplicate id {JsonText.Quote(id)}; it is already used at {first.Path}");
         _ids[id] = plan;
         return id;
     }
 
-    private string Tag(JsonElement json, DocumentPath path)
+    private string Tag(JsonElement json, DocumentPath objectPath)
     {
-        var tag = Expect(json, JsonValueKind.String, "a tag string", path).GetString()!;
-        if (tag.Length == 0) throw Fail(path, "a tag cannot be empty; leave it out for \"Untagged\"");
+        if (json.ValueKind != JsonValueKind.String) throw Mismatch(json, "a tag string", objectPath.Key("tag"));
+        var tag = json.GetString()!;
+        if (tag.Length == 0) throw Fail(objectPath.Key("tag"), "a tag cannot be empty; leave it out for \"Untagged\"");
         return tag;
     }
 
-    private int Layer(JsonElement json, DocumentPath path)
+    private int Layer(JsonElement json, DocumentPath objectPath)
     {
         switch (json.ValueKind)
         {
@@ -130,9 +143,9 @@ internal sealed class DocumentCompiler
             case JsonValueKind.String:
                 var name = json.GetString()!;
                 var layer = Layers.NameToLayer(name);
-                return layer >= 0 ? layer : throw Fail(path, $"there is no layer named {JsonText.Quote(name)}");
+                return layer >= 0 ? layer : throw Fail(objectPath.Key("layer"), $"there is no layer named {JsonText.Quote(name)}");
             default:
-                throw Fail(path, $"expected a layer number from 0 to 31 or a layer name, got {JsonText.Describe(json)}");
+                throw Fail(objectPath.Key("layer"), $"expected a layer number from 0 to 31 or a layer name, got {JsonText.Describe(json)}");
         }
     }
 
@@ -147,9 +160,6 @@ internal sealed class DocumentCompiler
 
     private Vector3 Vector(JsonElement json, DocumentPath path) =>
         (Vector3)((ConstantValue)_values.Compile(json, typeof(Vector3), path)).Value!;
-
-    private bool Boolean(JsonElement json, DocumentPath path) =>
-        (bool)((ConstantValue)_values.Compile(json, typeof(bool), path)).Value!;
 
     private void Components(JsonElement json, DocumentPath path, ObjectPlan plan)
     {
@@ -183,6 +193,7 @@ internal sealed class DocumentCompiler
         if (name == nameof(Objects.Transform)) throw Fail(path, "every object has a transform already; set it with \"transform\"");
         var type = ComponentTypes.Find(name, out var problem) ?? throw Fail(path, problem!);
         if (type.IsAbstract) throw Fail(path, $"component type \"{name}\" is abstract; use one of its concrete types");
+        if (type.GetConstructor(Type.EmptyTypes) == null) throw Fail(path, $"component type \"{name}\" has no constructor without parameters");
         return type;
     }
 
@@ -197,38 +208,75 @@ internal sealed class DocumentCompiler
         if (json.ValueKind != JsonValueKind.Object) throw Fail(path, $"expected {form} for a {JsonText.TypeName(type)} field, got {JsonText.Describe(json)}");
         string? id = null, prefab = null, component = null;
         var index = 0;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var count = 0;
         foreach (var property in json.EnumerateObject())
         {
-            var keyPath = path.Key(property.Name);
-            if (!seen.Add(property.Name)) throw Fail(keyPath, $"\"{property.Name}\" is written twice");
-            switch (property.Name)
+            var value = property.Value;
+            count++;
+            if (property.NameEquals("ref")) id = ReferenceText(value, "an object id", path, "ref");
+            else if (property.NameEquals("prefab")) prefab = ReferenceText(value, "a prefab name", path, "prefab");
+            else if (property.NameEquals("component")) component = ReferenceText(value, "a component type name", path, "component");
+            else if (property.NameEquals("index"))
             {
-                case "ref": id = Expect(property.Value, JsonValueKind.String, "an object id", keyPath).GetString(); break;
-                case "prefab": prefab = Expect(property.Value, JsonValueKind.String, "a prefab name", keyPath).GetString(); break;
-                case "component": component = Expect(property.Value, JsonValueKind.String, "a component type name", keyPath).GetString(); break;
-                case "index":
-                    if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out index) || index < 0)
-                        throw Fail(keyPath, $"expected a component index of 0 or more, got {JsonText.Describe(property.Value)}");
-                    break;
-                default:
-                    throw Fail(keyPath, $"unknown reference key \"{property.Name}\"; a reference has \"ref\" or \"prefab\", and optionally \"component\" and \"index\"");
+                if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out index) || index < 0)
+                    throw Fail(path.Key("index"), $"expected a component index of 0 or more, got {JsonText.Describe(value)}");
+            }
+            else
+            {
+                throw Fail(path.Key(property.Name), $"unknown reference key \"{property.Name}\"; a reference has \"ref\" or \"prefab\", and optionally \"component\" and \"index\"");
             }
         }
+        if (count > 1) CheckKeys(json, ReferenceKeys, "reference", path);
         if ((id == null) == (prefab == null)) throw Fail(path, $"expected {form} for a {JsonText.TypeName(type)} field, with exactly one of \"ref\" and \"prefab\"");
 
         if (id != null)
         {
-            if (!_ids.TryGetValue(id, out var target)) throw Fail(path.Key("ref"), $"no object in this document has the id {JsonText.Quote(id)}");
-            var part = Part(target.AllComponentTypes, component, index, type, $"object {JsonText.Quote(id)}", path);
-            return new ObjectReference(target.Slot, part);
+            var slash = id.IndexOf('/');
+            var head = slash < 0 ? id : id[..slash];
+            if (!_ids.TryGetValue(head, out var target)) throw Fail(path.Key("ref"), $"no object in this document has the id {JsonText.Quote(head)}");
+            if (slash < 0) return new ObjectReference(target.Slot, Part(target.ComponentTypes, component, index, type, $"object {JsonText.Quote(id)}", path));
+            var (steps, child) = ChildPath(target, id, slash, path.Key("ref"));
+            return new ChildReference(target.Slot, steps, Part(child.ComponentTypes, component, index, type, $"object {JsonText.Quote(id)}", path));
         }
         if (!Source.PrefabExists(prefab!)) throw Fail(path.Key("prefab"), $"there is no prefab named {JsonText.Quote(prefab!)}");
         var prefabPart = Part(Source.PrefabRootComponents(prefab!), component, index, type, $"prefab {JsonText.Quote(prefab!)}", path);
         return new PrefabReference(prefab!, prefabPart);
     }
 
-    private int Part(IEnumerable<Type> components, string? componentName, int index, Type fieldType, string who, DocumentPath path)
+    /// <summary>
+    /// "id/child/grandchild": the objects below an object with an id, found by name the way
+    /// <c>Transform.Find</c> finds them; the only way into a placed prefab, whose objects have no ids here.
+    /// </summary>
+    private (int[] Steps, ObjectPlan Child) ChildPath(ObjectPlan target, string reference, int slash, DocumentPath path)
+    {
+        var steps = new List<int>();
+        var current = target;
+        var walked = reference[..slash];
+        foreach (var name in reference[(slash + 1)..].Split('/'))
+        {
+            var children = ChildrenOf(current);
+            var step = -1;
+            for (var i = 0; i < children.Count && step < 0; i++)
+                if (ShownName(children[i]) == name) step = i;
+            if (step < 0) throw Fail(path, $"{JsonText.Quote(walked)} has no child named {JsonText.Quote(name)}");
+            steps.Add(step);
+            current = children[step];
+            walked += "/" + name;
+        }
+        return (steps.ToArray(), current);
+    }
+
+    // Children in the order they are built: a placed prefab's own first, then those the placing adds.
+    private static IReadOnlyList<ObjectPlan> ChildrenOf(ObjectPlan plan) =>
+        plan.Prefab is { } prefab ? [.. ChildrenOf(prefab.Roots[0]), .. plan.Children] : plan.Children;
+
+    private static string ShownName(ObjectPlan plan) =>
+        plan.Name ?? (plan.Prefab is { } prefab ? ShownName(prefab.Roots[0]) : "GameObject");
+
+    private string ReferenceText(JsonElement value, string what, DocumentPath path, string key) =>
+        value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Mismatch(value, what, path.Key(key));
+
+    private int Part(IReadOnlyList<Type> components, string? componentName, int index, Type fieldType, string who, DocumentPath path)
     {
         var wanted = fieldType;
         if (componentName != null)
@@ -252,12 +300,8 @@ internal sealed class DocumentCompiler
             return ObjectReference.TransformPart;
         }
         var found = 0;
-        var p = 0;
-        foreach (var type in components)
-        {
-            if (wanted.IsAssignableFrom(type) && found++ == index) return p;
-            p++;
-        }
+        for (var p = 0; p < components.Count; p++)
+            if (wanted.IsAssignableFrom(components[p]) && found++ == index) return p;
         // A plain Component field with nothing more specific listed gets the transform every object has.
         if (found == 0 && index == 0 && wanted.IsAssignableFrom(typeof(Transform))) return ObjectReference.TransformPart;
         if (found == 0) throw Fail(path, $"{who} has no {wanted.Name} component");
@@ -266,19 +310,20 @@ internal sealed class DocumentCompiler
 
     private void CheckKeys(JsonElement json, string[] allowed, string what, DocumentPath path)
     {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var seen = 0;
         foreach (var property in json.EnumerateObject())
         {
-            var keyPath = path.Key(property.Name);
-            if (!seen.Add(property.Name)) throw Fail(keyPath, $"\"{property.Name}\" is written twice");
-            if (System.Array.IndexOf(allowed, property.Name) < 0)
-                throw Fail(keyPath, $"unknown {what} key \"{property.Name}\"; expected one of {string.Join(", ", allowed)}");
+            var name = property.Name;
+            var index = System.Array.IndexOf(allowed, name);
+            if (index < 0) throw Fail(path.Key(name), $"unknown {what} key \"{name}\"; expected one of {string.Join(", ", allowed)}");
+            if ((seen & (1 << index)) != 0) throw Fail(path.Key(name), $"\"{name}\" is written twice");
+            seen |= 1 << index;
         }
     }
 
-    private JsonElement Expect(JsonElement json, JsonValueKind kind, string what, DocumentPath path)
-    {
-        if (json.ValueKind != kind) throw Fail(path, $"expected {what}, got {JsonText.Describe(json)}");
-        return json;
-    }
+    private JsonElement Expect(JsonElement json, JsonValueKind kind, string what, DocumentPath path) =>
+        json.ValueKind == kind ? json : throw Mismatch(json, what, path);
+
+    private SceneLoadException Mismatch(JsonElement json, string what, DocumentPath path) =>
+        Fail(path, $"expected {what}, got {JsonText.Describe(json)}");
 }

@@ -147,7 +147,7 @@ public sealed class JsonSceneLibrary : ISceneLibrary, IDocumentSource
     DocumentPlan IDocumentSource.PrefabForInstance(string name) => PrefabPlan(name);
 
     IReadOnlyList<Type> IDocumentSource.PrefabRootComponents(string name) =>
-        _compilingPrefabs.TryGetValue(name, out var compiling) ? compiling.RootComponents : PrefabPlan(name).Roots[0].AllComponentTypes.ToList();
+        _compilingPrefabs.TryGetValue(name, out var compiling) ? compiling.RootComponents : PrefabPlan(name).Roots[0].ComponentTypes;
 
     private const string ListName = "scenes";
 

@@ -42,6 +42,11 @@ internal sealed class ObjectPlan(int slot, DocumentPath path)
 
     public List<ObjectPlan> Children { get; } = new();
 
-    /// <summary>Every component type the built object carries, in the order parts are numbered.</summary>
-    public IEnumerable<Type> AllComponentTypes => InheritedComponents.Concat(Components.Select(c => c.Type));
+    /// <summary>
+    /// Every component type the built object carries, in the order parts are numbered. Asked for only once
+    /// the object's components are all read.
+    /// </summary>
+    public IReadOnlyList<Type> ComponentTypes => _componentTypes ??= [.. InheritedComponents, .. Components.Select(c => c.Type)];
+
+    private IReadOnlyList<Type>? _componentTypes;
 }

@@ -12,10 +12,13 @@ internal static class SceneList
         var fail = (DocumentPath path, string problem) => new SceneLoadException(file, path.ToString(), problem);
         if (root.ValueKind != JsonValueKind.Object) throw fail(DocumentPath.Root, $"expected an object with a \"scenes\" array, got {JsonText.Describe(root)}");
         var scenes = new List<string>();
+        var seen = false;
         foreach (var property in root.EnumerateObject())
         {
             var path = DocumentPath.Root.Key(property.Name);
             if (property.Name != "scenes") throw fail(path, $"unknown key \"{property.Name}\"; the scene list holds only \"scenes\"");
+            if (seen) throw fail(path, "\"scenes\" is written twice");
+            seen = true;
             if (property.Value.ValueKind != JsonValueKind.Array) throw fail(path, $"expected an array of scene names, got {JsonText.Describe(property.Value)}");
             var i = 0;
             foreach (var item in property.Value.EnumerateArray())

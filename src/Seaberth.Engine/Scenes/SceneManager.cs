@@ -53,7 +53,14 @@ public sealed class SceneManager
         {
             string name = requested;
             requested = null;
-            Replace(name);
+            try
+            {
+                Replace(name);
+            }
+            catch (SceneLoadException e) when (world.Exceptions == ExceptionPolicy.Log)
+            {
+                Log.Line(e.Message);
+            }
         }
     }
 
@@ -63,6 +70,9 @@ public sealed class SceneManager
         World.Current = world;
         try
         {
+            // Built first, detached: a broken document throws here and the current scene carries on.
+            var roots = Library.BuildScene(name);
+
             var old = ActiveScene;
             foreach (var root in old.RootObjects.ToArray()) world.Destroyer.DestroyNow(root);
             world.Destroyer.Flush();
@@ -73,7 +83,6 @@ public sealed class SceneManager
                 if (Library.SceneNames[i] == name) index = i;
             var scene = new Scene(world, name, index);
             ActiveScene = scene;
-            var roots = Library.BuildScene(name);
             world.Lifecycle.AttachRoots(scene, roots);
             SceneLoaded?.Invoke(scene);
         }

@@ -69,7 +69,7 @@ public sealed class SceneWriter(JsonSceneLibrary library)
     private void FindReferenced(Transform transform)
     {
         foreach (var component in Components(transform.GameObject))
-            foreach (var member in SerializedType.Of(component.GetType()).Members.Where(m => m.CanRead))
+            foreach (var member in SerializedType.Of(component.GetType()).Members.Where(Writable))
                 Visit(member.Get(component));
         foreach (var child in Children(transform)) FindReferenced(child);
     }
@@ -81,11 +81,10 @@ public sealed class SceneWriter(JsonSceneLibrary library)
             case null or string or ValueType: return;
             case GameObject o: Name(o); return;
             case Component c: Name(c.GameObject); return;
-            case IDictionary d: foreach (var item in d.Values) Visit(item); return;
             case IEnumerable items: foreach (var item in items) Visit(item); return;
         }
         if (value is EngineObject || library.Assets.TryName(value, out _, out _)) return;
-        foreach (var member in SerializedType.OfRecord(value.GetType()).Members.Where(m => m.CanRead)) Visit(member.Get(value));
+        foreach (var member in SerializedType.OfRecord(value.GetType()).Members.Where(Writable)) Visit(member.Get(value));
     }
 
     private void Name(GameObject referenced)
@@ -152,7 +151,7 @@ public sealed class SceneWriter(JsonSceneLibrary library)
 
     private void Members(Utf8JsonWriter json, object target, SerializedType shape)
     {
-        foreach (var member in shape.Members.Where(m => m.CanRead))
+        foreach (var member in shape.Members.Where(Writable))
         {
             json.WritePropertyName(member.Name);
             try
@@ -189,16 +188,6 @@ public sealed class SceneWriter(JsonSceneLibrary library)
             case Rect r: Floats(json, null, r.X, r.Y, r.Width, r.Height); return;
             case GameObject o: Reference(json, o, null); return;
             case Component c: Reference(json, c.GameObject, c); return;
-            case IDictionary d:
-                json.WriteStartObject();
-                var valueType = ElementType(declared, 1);
-                foreach (DictionaryEntry entry in d)
-                {
-                    json.WritePropertyName((string)entry.Key);
-                    Value(json, entry.Value, valueType);
-                }
-                json.WriteEndObject();
-                return;
             case IEnumerable items:
                 json.WriteStartArray();
                 var itemType = declared.IsArray ? declared.GetElementType()! : ElementType(declared, 0);
@@ -218,6 +207,12 @@ public sealed class SceneWriter(JsonSceneLibrary library)
         Members(json, value, SerializedType.OfRecord(value.GetType()));
         json.WriteEndObject();
     }
+
+    // Members a document could not set back are left out: callbacks, dictionaries and the like.
+    private static bool Writable(SceneMember member) =>
+        member.CanRead && !typeof(Delegate).IsAssignableFrom(member.Type) &&
+        (member.Type == typeof(string) || member.Type.IsArray || FieldShape.Of(member.Type).Kind != FieldShape.Kinds.Other ||
+         !typeof(IEnumerable).IsAssignableFrom(member.Type));
 
     private static Type ElementType(Type declared, int argument) =>
         declared.IsGenericType ? declared.GetGenericArguments()[argument] : typeof(object);

@@ -44,12 +44,12 @@ internal sealed class SerializedType
         }
         // Base members first, each type's in declaration order, so a writer lists fields the way the class reads.
         levels.Reverse();
-        Members = levels.SelectMany(l => l).ToList();
+        Members = levels.SelectMany(l => l).ToArray();
     }
 
     public Type Type { get; }
 
-    public IReadOnlyList<SceneMember> Members { get; }
+    public SceneMember[] Members { get; }
 
     public static SerializedType Of(Type type) => Cache.GetOrAdd(type, t => new SerializedType(t, publicFieldsOnly: false));
 
@@ -68,6 +68,17 @@ internal sealed class SerializedType
     {
         if (_exact.TryGetValue(name, out var member)) return member;
         return _folded.TryGetValue(name, out var list) && list.Count == 1 ? list[0] : null;
+    }
+
+    /// <summary>
+    /// As <see cref="Find(string)"/>, for a document key: compared as it stands in the document, so the usual
+    /// exact match costs no string.
+    /// </summary>
+    public SceneMember? Find(System.Text.Json.JsonProperty property)
+    {
+        foreach (var member in Members)
+            if (property.NameEquals(member.Name)) return member;
+        return Find(property.Name);
     }
 
     /// <summary>Names close to <paramref name="name"/>, for an "unknown field" message.</summary>

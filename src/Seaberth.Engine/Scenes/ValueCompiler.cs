@@ -13,28 +13,31 @@ internal sealed class ValueCompiler(DocumentCompiler document)
 {
     public ValuePlan Compile(JsonElement json, Type type, DocumentPath path)
     {
-        if (Nullable.GetUnderlyingType(type) is { } inner)
-            return json.ValueKind == JsonValueKind.Null ? ConstantValue.Null : Compile(json, inner, path);
+        var shape = FieldShape.Of(type);
+        if (shape.Kind == FieldShape.Kinds.Nullable)
+            return json.ValueKind == JsonValueKind.Null ? ConstantValue.Null : Compile(json, shape.Element!, path);
         if (json.ValueKind == JsonValueKind.Null)
         {
             if (type.IsValueType) throw document.Fail(path, $"null is not a value for a {JsonText.TypeName(type)} field");
             return ConstantValue.Null;
         }
-        if (type == typeof(string)) return new ConstantValue(Expect(json, JsonValueKind.String, "a string", path).GetString());
-        if (type == typeof(bool)) return new ConstantValue(Boolean(json, path));
-        if (type.IsEnum) return new ConstantValue(Enumeration(json, type, path));
-        if (IsNumber(type)) return new ConstantValue(Number(json, type, path));
-        if (type == typeof(char)) return new ConstantValue(Character(json, path));
-        if (type == typeof(Vector2)) { var v = Numbers(json, 2, 2, "[x, y]", path); return new ConstantValue(new Vector2(v[0], v[1])); }
-        if (type == typeof(Vector3)) { var v = Numbers(json, 3, 3, "[x, y, z]", path); return new ConstantValue(new Vector3(v[0], v[1], v[2])); }
-        if (type == typeof(Vector4)) { var v = Numbers(json, 4, 4, "[x, y, z, w]", path); return new ConstantValue(new Vector4(v[0], v[1], v[2], v[3])); }
-        if (type == typeof(Quaternion)) return new ConstantValue(Rotation(json, path));
-        if (type == typeof(Color)) return new ConstantValue(Colour(json, path));
-        if (type == typeof(Rect)) { var v = Numbers(json, 4, 4, "[x, y, width, height]", path); return new ConstantValue(new Rect(v[0], v[1], v[2], v[3])); }
-        if (type.IsArray) return Array(json, type, path);
-        if (ListElement(type) is { } element) return List(json, element, path);
-        if (DictionaryValueType(type) is { } valueType) return Dictionary(json, valueType, path);
-        if (IsObjectReference(type)) return document.Reference(json, type, path);
+        switch (shape.Kind)
+        {
+            case FieldShape.Kinds.String: return new ConstantValue(Expect(json, JsonValueKind.String, "a string", path).GetString());
+            case FieldShape.Kinds.Boolean: return new ConstantValue(Boolean(json, path));
+            case FieldShape.Kinds.Enumeration: return new ConstantValue(Enumeration(json, type, path));
+            case FieldShape.Kinds.Number: return new ConstantValue(Number(json, type, path));
+            case FieldShape.Kinds.Character: return new ConstantValue(Character(json, path));
+            case FieldShape.Kinds.Vector2: { var v = Numbers(json, 2, 2, "[x, y]", path); return new ConstantValue(new Vector2(v[0], v[1])); }
+            case FieldShape.Kinds.Vector3: { var v = Numbers(json, 3, 3, "[x, y, z]", path); return new ConstantValue(new Vector3(v[0], v[1], v[2])); }
+            case FieldShape.Kinds.Vector4: { var v = Numbers(json, 4, 4, "[x, y, z, w]", path); return new ConstantValue(new Vector4(v[0], v[1], v[2], v[3])); }
+            case FieldShape.Kinds.Rotation: return new ConstantValue(Rotation(json, path));
+            case FieldShape.Kinds.Colour: return new ConstantValue(Colour(json, path));
+            case FieldShape.Kinds.Rect: { var v = Numbers(json, 4, 4, "[x, y, width, height]", path); return new ConstantValue(new Rect(v[0], v[1], v[2], v[3])); }
+            case FieldShape.Kinds.Array: return new ArrayValue(shape.Element!, Items(json, shape.Element!, path));
+            case FieldShape.Kinds.List: return new ListValue(shape.Collection!, Items(json, shape.Element!, path));
+            case FieldShape.Kinds.Reference: return document.Reference(json, type, path);
+        }
         if (AssetKind(json, type) is { } kind) return Asset(json, kind, type, path);
         if (IsRecord(type)) return Record(json, type, path);
         throw document.Fail(path, $"a field of type {JsonText.TypeName(type)} cannot be set from a scene document");
@@ -44,15 +47,26 @@ internal sealed class ValueCompiler(DocumentCompiler document)
     public FieldAssignment[] Fields(JsonElement json, SerializedType shape, DocumentPath path, string? reservedKey = null)
     {
         var fields = new List<FieldAssignment>();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var reservedSeen = false;
         foreach (var property in json.EnumerateObject())
         {
-            var fieldPath = path.Key(property.Name);
-            if (!seen.Add(property.Name)) throw document.Fail(fieldPath, $"\"{property.Name}\" is written twice");
-            if (property.Name == reservedKey) continue;
-            var member = shape.Find(property.Name) ?? throw document.Fail(fieldPath, UnknownField(shape, property.Name));
-            if (fields.Any(f => f.Member == member))
-                throw document.Fail(fieldPath, $"\"{property.Name}\" sets {member.Name}, which is already set above");
+            if (reservedKey != null && property.NameEquals(reservedKey))
+            {
+                if (reservedSeen) throw document.Fail(path.Key(reservedKey), $"\"{reservedKey}\" is written twice");
+                reservedSeen = true;
+                continue;
+            }
+            var member = shape.Find(property) ?? throw document.Fail(path.Key(property.Name), UnknownField(shape, property.Name));
+            // An exact match names the member with the member's own string; only a case-folded key needs its own.
+            var name = property.NameEquals(member.Name) ? member.Name : property.Name;
+            var fieldPath = path.Key(name);
+            foreach (var earlier in fields)
+            {
+                if (earlier.Member != member) continue;
+                throw document.Fail(fieldPath, earlier.Path.ToString() == fieldPath.ToString()
+                    ? $"\"{name}\" is written twice"
+                    : $"\"{name}\" sets {member.Name}, which is already set above");
+            }
             fields.Add(new FieldAssignment(member, Compile(property.Value, member.Type, fieldPath), fieldPath));
         }
         return fields.ToArray();
@@ -68,11 +82,12 @@ internal sealed class ValueCompiler(DocumentCompiler document)
         return close.Count > 0 ? $"{text} (did you mean {string.Join(" or ", close.Select(c => $"\"{c}\""))}?)" : text;
     }
 
-    private JsonElement Expect(JsonElement json, JsonValueKind kind, string what, DocumentPath path)
-    {
-        if (json.ValueKind != kind) throw document.Fail(path, $"expected {what}, got {JsonText.Describe(json)}");
-        return json;
-    }
+    // Callers build detailed wording only once a value is known to be wrong: a large document has many values.
+    private JsonElement Expect(JsonElement json, JsonValueKind kind, string what, DocumentPath path) =>
+        json.ValueKind == kind ? json : throw Mismatch(json, what, path);
+
+    private SceneLoadException Mismatch(JsonElement json, string what, DocumentPath path) =>
+        document.Fail(path, $"expected {what}, got {JsonText.Describe(json)}");
 
     private bool Boolean(JsonElement json, DocumentPath path) => json.ValueKind switch
     {
@@ -87,8 +102,6 @@ internal sealed class ValueCompiler(DocumentCompiler document)
         if (text.Length != 1) throw document.Fail(path, $"expected a one-character string, got {JsonText.Describe(json)}");
         return text[0];
     }
-
-    private static bool IsNumber(Type type) => Type.GetTypeCode(type) is >= TypeCode.SByte and <= TypeCode.Decimal;
 
     private object Number(JsonElement json, Type type, DocumentPath path)
     {
@@ -136,7 +149,7 @@ internal sealed class ValueCompiler(DocumentCompiler document)
 
     private object Enumeration(JsonElement json, Type type, DocumentPath path)
     {
-        var flags = type.IsDefined(typeof(FlagsAttribute), false);
+        var flags = EnumShape.Of(type).IsFlags;
         switch (json.ValueKind)
         {
             case JsonValueKind.String:
@@ -151,8 +164,9 @@ internal sealed class ValueCompiler(DocumentCompiler document)
                 var i = 0;
                 foreach (var item in json.EnumerateArray())
                 {
-                    var name = Expect(item, JsonValueKind.String, $"a {type.Name} name", path.Index(i++)).GetString()!;
-                    all |= Convert.ToUInt64(EnumName(name, type, path.Index(i - 1)), System.Globalization.CultureInfo.InvariantCulture);
+                    var itemPath = path.Index(i++);
+                    if (item.ValueKind != JsonValueKind.String) throw Mismatch(item, $"a {type.Name} name", itemPath);
+                    all |= Convert.ToUInt64(EnumName(item.GetString()!, type, itemPath), System.Globalization.CultureInfo.InvariantCulture);
                 }
                 return Enum.ToObject(type, all);
             case JsonValueKind.Number when json.TryGetInt64(out var number):
@@ -164,15 +178,8 @@ internal sealed class ValueCompiler(DocumentCompiler document)
         }
     }
 
-    private object EnumName(string text, Type type, DocumentPath path)
-    {
-        var names = Enum.GetNames(type);
-        var exact = System.Array.IndexOf(names, text);
-        if (exact >= 0) return Enum.Parse(type, names[exact]);
-        var folded = names.Where(n => string.Equals(n, text, StringComparison.OrdinalIgnoreCase)).ToList();
-        if (folded.Count == 1) return Enum.Parse(type, folded[0]);
-        throw document.Fail(path, $"\"{text}\" is not a {type.Name} name; use one of {EnumNames(type)}");
-    }
+    private object EnumName(string text, Type type, DocumentPath path) =>
+        EnumShape.Of(type).Find(text) ?? throw document.Fail(path, $"\"{text}\" is not a {type.Name} name; use one of {EnumNames(type)}");
 
     private static string EnumNames(Type type)
     {
@@ -213,19 +220,9 @@ internal sealed class ValueCompiler(DocumentCompiler document)
         return new Color(v[0], v[1], v[2], v.Length == 4 ? v[3] : 1f);
     }
 
-    private ValuePlan Array(JsonElement json, Type type, DocumentPath path)
-    {
-        if (type.GetArrayRank() != 1) throw document.Fail(path, $"a field of type {JsonText.TypeName(type)} cannot be set from a scene document");
-        var element = type.GetElementType()!;
-        return new ArrayValue(element, Items(json, element, path));
-    }
-
-    private ValuePlan List(JsonElement json, Type element, DocumentPath path) =>
-        new ListValue(typeof(List<>).MakeGenericType(element), Items(json, element, path));
-
     private ValuePlan[] Items(JsonElement json, Type element, DocumentPath path)
     {
-        Expect(json, JsonValueKind.Array, $"an array of {JsonText.TypeName(element)}", path);
+        if (json.ValueKind != JsonValueKind.Array) throw Mismatch(json, $"an array of {JsonText.TypeName(element)}", path);
         var items = new ValuePlan[json.GetArrayLength()];
         var i = 0;
         foreach (var item in json.EnumerateArray())
@@ -234,40 +231,6 @@ internal sealed class ValueCompiler(DocumentCompiler document)
             i++;
         }
         return items;
-    }
-
-    private static Type? ListElement(Type type)
-    {
-        if (!type.IsGenericType) return null;
-        var definition = type.GetGenericTypeDefinition();
-        var isList = definition == typeof(List<>) || definition == typeof(IList<>) || definition == typeof(ICollection<>) ||
-                     definition == typeof(IEnumerable<>) || definition == typeof(IReadOnlyList<>) ||
-                     definition == typeof(IReadOnlyCollection<>);
-        return isList ? type.GetGenericArguments()[0] : null;
-    }
-
-    private static Type? DictionaryValueType(Type type)
-    {
-        if (!type.IsGenericType) return null;
-        var definition = type.GetGenericTypeDefinition();
-        var isDictionary = definition == typeof(Dictionary<,>) || definition == typeof(IDictionary<,>) ||
-                           definition == typeof(IReadOnlyDictionary<,>);
-        var arguments = type.GetGenericArguments();
-        return isDictionary && arguments[0] == typeof(string) ? arguments[1] : null;
-    }
-
-    private ValuePlan Dictionary(JsonElement json, Type valueType, DocumentPath path)
-    {
-        Expect(json, JsonValueKind.Object, $"an object of {JsonText.TypeName(valueType)} values", path);
-        var entries = new List<KeyValuePair<string, ValuePlan>>();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var property in json.EnumerateObject())
-        {
-            var entryPath = path.Key(property.Name);
-            if (!seen.Add(property.Name)) throw document.Fail(entryPath, $"\"{property.Name}\" is written twice");
-            entries.Add(new(property.Name, Compile(property.Value, valueType, entryPath)));
-        }
-        return new DictionaryValue(typeof(Dictionary<,>).MakeGenericType(typeof(string), valueType), entries.ToArray());
     }
 
     /// <summary>
@@ -306,12 +269,14 @@ internal sealed class ValueCompiler(DocumentCompiler document)
         if (type.IsValueType) return !type.IsPrimitive && !type.IsEnum;
         if (type.IsAbstract || type.IsInterface || type.IsGenericTypeDefinition) return false;
         if (typeof(Delegate).IsAssignableFrom(type) || typeof(EngineObject).IsAssignableFrom(type)) return false;
+        // Collections other than arrays and lists (dictionaries, sets) are not carried by copies either.
+        if (typeof(System.Collections.IEnumerable).IsAssignableFrom(type)) return false;
         return type.GetConstructor(Type.EmptyTypes) != null;
     }
 
     private ValuePlan Record(JsonElement json, Type type, DocumentPath path)
     {
-        Expect(json, JsonValueKind.Object, $"an object with the fields of {type.Name}", path);
+        if (json.ValueKind != JsonValueKind.Object) throw Mismatch(json, $"an object with the fields of {type.Name}", path);
         // Copies share a record class that is not [Serializable]; one object's change would show in every copy.
         if (!type.IsValueType && !type.IsDefined(typeof(SerializableAttribute), inherit: false))
             throw document.Fail(path, $"{type.Name} is used as a nested record but is not marked [Serializable]");

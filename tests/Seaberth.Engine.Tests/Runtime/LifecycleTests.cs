@@ -193,4 +193,17 @@ public class LifecycleTests
         Assert.Equal("B", host.World.Scenes.ActiveSceneName);
         Assert.False(a.IsAlive());
     }
+
+    [Fact]
+    public void A_scene_that_fails_to_build_leaves_the_current_scene_running()
+    {
+        var library = new InlineSceneLibrary()
+            .AddScene("Good", () => [GameObject.CreateDetached("keeper")])
+            .AddScene("Broken", () => throw new SceneLoadException("scenes/Broken.json", "$.objects[0]", "broken"));
+        using var host = new TestHost(library);
+        host.LoadScene("Good");
+        Assert.Throws<SceneLoadException>(() => host.LoadScene("Broken"));
+        Assert.Equal("Good", host.World.Scenes.ActiveSceneName);
+        Assert.NotNull(GameObject.Find("keeper"));
+    }
 }

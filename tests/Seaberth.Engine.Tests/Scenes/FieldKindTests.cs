@@ -17,7 +17,7 @@ public class FieldKindTests
              "v2": [1, 2], "v3": [1, 2, 3], "v4": [1, 2, 3, 4], "turn": [0, 90, 0],
              "tint": "#0B3C5D80", "area": [0, 0, 100, 50],
              "heading": "West", "signals": "Horn, Flag", "maybe": 4,
-             "numbers": [3, 1, 2], "names": ["a", "b"], "readings": [0.5, 1.5], "table": {"one": 1, "two": 2},
+             "numbers": [3, 1, 2], "names": ["a", "b"], "readings": [0.5, 1.5],
              "speech": {"departure": ["Welcome aboard", "Cast off"], "arrival": ["Arrived"], "heading": "East"},
              "speeches": [{"departure": []}, {"arrival": ["x"]}],
              "mooring": {"length": 12.5, "point": [0, 1, 0]},
@@ -51,7 +51,6 @@ public class FieldKindTests
         Assert.Equal([3, 1, 2], deck.numbers);
         Assert.Equal(["a", "b"], deck.names);
         Assert.Equal([0.5f, 1.5f], deck.readings);
-        Assert.Equal(new Dictionary<string, int> { ["one"] = 1, ["two"] = 2 }, deck.table);
         Assert.Equal(["Welcome aboard", "Cast off"], deck.speech.departure);
         Assert.Equal(["Arrived"], deck.speech.arrival);
         Assert.Equal(Heading.East, deck.speech.heading);

@@ -24,10 +24,12 @@ public class InvalidDocumentTests
         { "broken JSON", """{"objects": [ {"name": "a" ]}""", null, SceneFile, "$", "not valid JSON at line 1" },
         { "scene is not an object", "[]", null, SceneFile, "$", "expected a scene" },
         { "unknown scene key", """{"object": []}""", null, SceneFile, "$.object", "unknown scene key \"object\"" },
+        { "objects written twice", """{"objects": [], "objects": []}""", null, SceneFile, "$.objects", "written twice" },
         { "unknown object key", """{"objects": [{"nmae": "x"}]}""", null, SceneFile, "$.objects[0].nmae", "unknown object key \"nmae\"" },
         { "unknown transform key", """{"objects": [{"transform": {"pos": [0,0,0]}}]}""", null, SceneFile, "$.objects[0].transform.pos", "unknown transform key" },
         { "duplicate object key", """{"objects": [{"name": "x", "name": "y"}]}""", null, SceneFile, "$.objects[0].name", "written twice" },
         { "duplicate id", """{"objects": [{"id": "a"}, {"children": [{"id": "a"}]}]}""", null, SceneFile, "$.objects[1].children[0].id", "duplicate id \"a\"; it is already used at $.objects[0]" },
+        { "id with a slash", """{"objects": [{"id": "a/b"}]}""", null, SceneFile, "$.objects[0].id", "cannot contain \"/\"" },
         { "empty id", """{"objects": [{"id": ""}]}""", null, SceneFile, "$.objects[0].id", "cannot be empty" },
         { "unknown layer name", """{"objects": [{"layer": "Nowhere"}]}""", null, SceneFile, "$.objects[0].layer", "no layer named \"Nowhere\"" },
         { "layer out of range", """{"objects": [{"layer": 40}]}""", null, SceneFile, "$.objects[0].layer", "from 0 to 31" },
@@ -36,6 +38,7 @@ public class InvalidDocumentTests
         { "unknown component", """{"objects": [{"components": [{"type": "Rudder"}]}]}""", null, SceneFile, "$.objects[0].components[0].type", "unknown component type \"Rudder\"" },
         { "component without type", """{"objects": [{"components": [{"speed": 1}]}]}""", null, SceneFile, "$.objects[0].components[0]", "needs a \"type\"" },
         { "transform as component", """{"objects": [{"components": [{"type": "Transform"}]}]}""", null, SceneFile, "$.objects[0].components[0].type", "has a transform already" },
+        { "component without a plain constructor", """{"objects": [{"components": [{"type": "Capstan"}]}]}""", null, SceneFile, "$.objects[0].components[0].type", "no constructor without parameters" },
         { "abstract component", """{"objects": [{"components": [{"type": "Behaviour"}]}]}""", null, SceneFile, "$.objects[0].components[0].type", "abstract" },
         { "unknown field", DeckScene("\"sped\": 1"), null, SceneFile, Field + "sped", "Deck has no field or settable property \"sped\" (did you mean \"speed\"?)" },
         { "read-only field", DeckScene("\"fixedValue\": 1"), null, SceneFile, Field + "fixedValue", "no field or settable property" },
@@ -57,10 +60,13 @@ public class InvalidDocumentTests
         { "unknown flag", DeckScene("\"signals\": \"Horn, Bell\""), null, SceneFile, Field + "signals", "\"Bell\" is not a Signals name" },
         { "bad array element", DeckScene("\"numbers\": [1, \"x\"]"), null, SceneFile, Field + "numbers[1]", "expected a number (int)" },
         { "object for a list", DeckScene("\"names\": {}"), null, SceneFile, Field + "names", "expected an array of string" },
+        { "dictionary field", DeckScene("\"table\": {\"one\": 1}"), null, SceneFile, Field + "table", "a field of type Dictionary<string, int> cannot be set from a scene document" },
         { "unknown record field", DeckScene("\"speech\": {\"departures\": []}"), null, SceneFile, Field + "speech.departures", "Speech has no field" },
         { "bad field deep in a record", DeckScene("\"speeches\": [{}, {\"heading\": \"Up\"}]"), null, SceneFile, Field + "speeches[1].heading", "not a Heading name" },
         { "array for a record", DeckScene("\"mooring\": [1]"), null, SceneFile, Field + "mooring", "expected an object with the fields of Mooring" },
         { "dangling reference", DeckScene("\"target\": {\"ref\": \"nope\"}"), null, SceneFile, Field + "target.ref", "no object in this document has the id \"nope\"" },
+        { "missing child in a reference", DeckScene("\"target\": {\"ref\": \"a/Mast/Flag\"}"), null, SceneFile, Field + "target.ref", "\"a\" has no child named \"Mast\"" },
+        { "missing component on a child", """{"objects": [{"components": [{"type": "Deck", "lantern": {"ref": "p/Lamp"}}]}, {"id": "p", "prefab": "P"}]}""", """{"children": [{"name": "Lamp"}]}""", SceneFile, Field + "lantern", "object \"p/Lamp\" has no Lantern component" },
         { "reference without a target", DeckScene("\"target\": {\"component\": \"Lantern\"}"), null, SceneFile, Field + "target", "exactly one of \"ref\" and \"prefab\"" },
         { "bare id for a reference", DeckScene("\"target\": \"b\""), null, SceneFile, Field + "target", "expected a reference {\"ref\": id}" },
         { "unknown reference key", DeckScene("\"target\": {\"ref\": \"b\", \"kind\": 1}"), null, SceneFile, Field + "target.kind", "unknown reference key" },
@@ -94,8 +100,21 @@ public class InvalidDocumentTests
         Assert.Equal($"{file}: {path}: {error.Problem}", error.Message);
     }
 
+    [Theory]
+    [InlineData("""{"type": "Winch", "Load": -1}""", "$.objects[1].components[0].Load", "Load refused the value: a load cannot be negative")]
+    [InlineData("""{"type": "JammedWinch"}""", "$.objects[1].components[0]", "JammedWinch could not be created: the winch is jammed")]
+    public void A_component_that_refuses_its_values_fails_the_load_at_that_place(string component, string path, string problem)
+    {
+        using var content = new ContentFolder(("scenes/S.json", $$"""{"objects": [{}, {"components": [{{component}}]}]}"""));
+
+        var error = Assert.Throws<SceneLoadException>(() => content.Library.BuildScene("S"));
+
+        Assert.Equal((SceneFile, path), (error.File, error.JsonPath));
+        Assert.Contains(problem, error.Problem);
+    }
+
     [Fact]
-    public void The_fixture_scene_is_valid_without_the_faults()
+    public void A_fixture_scene_is_valid_without_the_faults()
     {
         using var content = new ContentFolder(("scenes/S.json", DeckScene("\"lantern\": {\"ref\": \"b\"}, \"target\": {\"ref\": \"a\"}")));
         content.Library.CheckScene("S");

@@ -128,6 +128,32 @@ public class SceneLibraryTests
     }
 
     [Fact]
+    public void References_reach_objects_inside_placed_prefabs_by_child_names()
+    {
+        using var content = new ContentFolder(
+            ("prefabs/Hud.json", """{"children": [{"name": "Canvas", "children": [{"name": "coins"}, {"name": "fuelBar", "components": [{"type": "Watch"}, {"type": "Lantern", "range": 7}]}]}]}"""),
+            ("scenes/S.json", """
+                {"objects": [
+                  {"id": "hud", "prefab": "Hud", "children": [{"name": "Extra"}]},
+                  {"id": "plain", "name": "Plain", "children": [{"name": "Inner"}]},
+                  {"components": [{"type": "Deck", "lantern": {"ref": "hud/Canvas/fuelBar"}, "any": {"ref": "hud/Canvas/fuelBar", "component": "Watch"},
+                                   "anchor": {"ref": "hud/Canvas"}, "target": {"ref": "hud/Extra"}, "crew": [{"ref": "plain/Inner"}]}]}
+                ]}
+                """));
+
+        var roots = content.Build("S");
+        var deck = roots[2].GetComponent<Deck>()!;
+        var canvas = roots[0].Transform.GetChild(0);
+
+        Assert.Same(canvas, deck.anchor);
+        Assert.Equal(7f, deck.lantern!.range);
+        Assert.Same(canvas.GetChild(1).GetComponent<Lantern>(), deck.lantern);
+        Assert.Same(canvas.GetChild(1).GetComponent<Watch>(), deck.any);
+        Assert.Equal("Extra", deck.target!.Name);
+        Assert.Equal("Inner", Assert.Single(deck.crew)!.Name);
+    }
+
+    [Fact]
     public void Building_a_scene_again_makes_new_objects_referring_to_each_other()
     {
         using var content = new ContentFolder(("prefabs/Buoy.json", BuoyPrefab), ("scenes/S.json", """{"objects": [{"prefab": "Buoy"}]}"""));
@@ -170,4 +196,61 @@ public class SceneLibraryTests
 
         Assert.Equal(("content/prefabs/Player1.json", "$.components[0].count"), (error.File, error.JsonPath));
     }
+
+    [Fact]
+    public void The_nth_component_of_a_type_on_a_placed_prefab_overrides_the_nth_on_its_root()
+    {
+        using var content = new ContentFolder(
+            ("prefabs/Pair.json", """{"components": [{"type": "Lantern", "range": 1}, {"type": "Lantern", "range": 2}]}"""),
+            ("scenes/S.json", """{"objects": [{"prefab": "Pair", "components": [{"type": "Lantern"}, {"type": "Lantern", "range": 20}, {"type": "Lantern", "range": 30}]}]}"""));
+
+        var lanterns = content.Build("S")[0].GetComponents<Lantern>();
+
+        Assert.Equal([1f, 20f, 30f], lanterns.Select(l => l.range));
+    }
+
+    [Fact]
+    public void Written_scenes_keep_object_settings_prefab_templates_and_assets()
+    {
+        using var content = new ContentFolder(
+            ("prefabs/Spark.json", """{"components": [{"type": "Lantern"}]}"""),
+            ("scenes/S.json", """
+                {"objects": [
+                  {"name": "Buoy", "tag": "Obstacle", "layer": "Water", "active": false,
+                   "transform": {"position": [1, 2, 3], "rotation": [10, 90, 0], "scale": [2, 2, 2]},
+                   "components": [{"type": "Deck", "template": {"prefab": "Spark"}, "lantern": {"prefab": "Spark"}, "chart": {"sprite": "knownMedal"}}]}
+                ]}
+                """));
+        var text = new SceneWriter(content.Library).WriteScene(content.Build("S"));
+        content.Write("scenes/Again.json", text);
+
+        var buoy = content.Build("Again")[0];
+        var deck = buoy.GetComponent<Deck>()!;
+
+        Assert.Equal(("Buoy", "Obstacle", Layers.Water, false), (buoy.Name, buoy.Tag, buoy.Layer, buoy.ActiveSelf));
+        Assert.Equal((new Vector3(1, 2, 3), new Vector3(2, 2, 2)), (buoy.Transform.LocalPosition, buoy.Transform.LocalScale));
+        Assert.True(Seaberth.Engine.Maths.Rotations.Angle(Seaberth.Engine.Maths.Rotations.FromEuler(10, 90, 0), buoy.Transform.LocalRotation) < 0.01f);
+        Assert.Same(Template(content, "Spark"), deck.template);
+        Assert.Same(Template(content, "Spark").GetComponent<Lantern>(), deck.lantern);
+        Assert.Equal("sprite:knownMedal", deck.chart!.Name);
+        Assert.Contains("\"template\": {\"prefab\": \"Spark\"}", Compact(text));
+    }
+
+    [Fact]
+    public void A_world_system_that_resolves_assets_is_consulted_without_registering()
+    {
+        using var content = new ContentFolder(("scenes/S.json", """{"objects": [{"components": [{"type": "Deck", "chart": {"material": "Hull"}}]}]}"""));
+        using var host = new TestHost(content.Library);
+        host.World.AddSystem(new ChartSystem());
+
+        host.LoadScene("S");
+
+        Assert.Equal("material:Hull", host.World.ActiveScene.RootObjects[0].GetComponent<Deck>()!.chart!.Name);
+        var written = new SceneWriter(content.Library).WriteScene(host.World.ActiveScene.RootObjects);
+        Assert.Contains("\"chart\": {\"material\": \"Hull\"}", Compact(written));
+    }
+
+    private static string Compact(string json) => System.Text.RegularExpressions.Regex.Replace(json, @"\s*\n\s*", "");
+
+    private static GameObject Template(ContentFolder content, string name) => content.Library.LoadPrefab(name)!;
 }
