@@ -213,6 +213,7 @@ public class ShipBody : Behaviour
             float wy = y0 + deckHeight * 0.55f;
             body.Box(new Vector3(0f, wy, z), new Vector3(width + 0.04f, deckHeight * 0.28f, len * 0.92f), windows);
             body.Box(new Vector3(0f, wy, z + len * 0.5f + 0.01f), new Vector3(width * 0.8f, deckHeight * 0.28f, 0.04f), windows);
+            body.Box(new Vector3(0f, wy, z - len * 0.5f - 0.01f), new Vector3(width * 0.7f, deckHeight * 0.28f, 0.04f), windows);
             // Deck edge overhang of the tier above.
             body.Box(new Vector3(0f, y0 + deckHeight - 0.04f, z), new Vector3(width + 0.25f, 0.08f, len + 0.2f), superstructure);
         }
