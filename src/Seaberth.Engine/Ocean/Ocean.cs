@@ -18,9 +18,20 @@ public sealed class Ocean : Behaviour
     private WaveField? sampled;
     private float lastX, lastZ;
     private Clock? clock;
+    private World? world;
 
-    /// <summary>The ocean of the running level; the last one to wake, until it is destroyed.</summary>
-    public static Ocean? Instance { get; private set; }
+    // Per thread, like World.Current, so worlds side by side (tests) each see their own sea.
+    [ThreadStatic] private static Ocean? current;
+
+    /// <summary>The ocean of the running level: the last one to wake in the current world, until it is destroyed.</summary>
+    public static Ocean? Instance
+    {
+        get
+        {
+            var o = current;
+            return o is not null && !o.IsDestroyed && o.world == World.Current ? o : null;
+        }
+    }
 
     /// <summary>Multiplies every wave's height: 1 for calm water, 5 for a storm.</summary>
     public float WaveHeightScale { get; set; } = 1f;
@@ -124,8 +135,9 @@ public sealed class Ocean : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
-        clock = GameObject.Scene?.World.Time;
+        world = GameObject.Scene?.World;
+        clock = world?.Time;
+        current = this;
     }
 
     protected override void Update()
@@ -137,7 +149,7 @@ public sealed class Ocean : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (current == this) current = null;
     }
 
     private WaveField Current()

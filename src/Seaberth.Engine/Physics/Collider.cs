@@ -35,7 +35,15 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The body this collider moves with, or null when it is static geometry.</summary>
-    public virtual Rigidbody? AttachedRigidbody => System is null ? FindHost() : Host;
+    public virtual Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            if (System is null) return FindHost();
+            System.Synchronise();
+            return Host;
+        }
+    }
 
     /// <summary>World-space box around the collider.</summary>
     public Bounds Bounds

@@ -21,8 +21,6 @@ internal sealed class ContactTracker
 
     public List<ContactEvent> Events { get; } = [];
 
-    public int PairCount => pairs.Count;
-
     public void BeginStep()
     {
         stamp++;
@@ -44,8 +42,6 @@ internal sealed class ContactTracker
         }
         if (sample is { } s) state.Samples.Add(s);
     }
-
-    public bool IsTouching(Collider a, Collider b) => pairs.ContainsKey(new ColliderPair(a, b));
 
     /// <summary>Lists this step's events in a stable order: pairs in the order they first met.</summary>
     public void EndStep()

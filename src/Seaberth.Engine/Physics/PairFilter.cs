@@ -6,7 +6,7 @@ namespace Seaberth.Engine.Physics;
 
 /// <summary>
 /// Keeps Jitter from making contacts it must not solve: anything with a trigger (triggers are found by
-/// <see cref="ContactTracker"/>), and pairs where neither body is dynamic (static or kinematic against static or
+/// <see cref="ContactReporter"/>), and pairs where neither body is dynamic (static or kinematic against static or
 /// kinematic has nothing to move).
 /// </summary>
 internal sealed class PairFilter : IBroadPhaseFilter

@@ -38,6 +38,7 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 PendingTorque, PendingAngularAcceleration, PendingAngularImpulse, PendingAngularVelocityChange;
     internal bool HasPendingPush;
     internal Vector3 VelocityBeforeStep, AngularVelocityBeforeStep, CenterBeforeStep;
+    internal Vector3 SubstepVelocity, SubstepSpin;
 
     /// <summary>Kilograms; must be positive. Inertia follows the colliders' shape at this mass.</summary>
     public float Mass
@@ -138,6 +139,7 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>Interpolated by default: physics steps at 50 Hz, frames come at the display's rate.</summary>
     public RigidbodyInterpolation Interpolation { get; set; } = RigidbodyInterpolation.Interpolate;
 
     /// <summary>World velocity of the centre of mass, units per second.</summary>
@@ -164,10 +166,13 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>The body's position: its transform's, set at once (a teleport, velocity kept).</summary>
+    /// <summary>
+    /// The body's position (its transform's, or the stepped one while an interpolated pose is on show); setting it
+    /// places the body at once, keeping its velocity.
+    /// </summary>
     public Vector3 Position
     {
-        get => Transform.Position;
+        get => ShowingInBetween ? SteppedPosition : Transform.Position;
         set
         {
             Transform.Position = value;
@@ -177,13 +182,15 @@ public sealed class Rigidbody : Behaviour
 
     public Quaternion Rotation
     {
-        get => Transform.Rotation;
+        get => ShowingInBetween ? SteppedRotation : Transform.Rotation;
         set
         {
             Transform.Rotation = value;
             System?.Teleport(this);
         }
     }
+
+    private bool ShowingInBetween => Shown && Transform.WorldVersion == ShownVersion;
 
     /// <summary>True while the physics world has put this body to rest.</summary>
     public bool IsSleeping => Body is not null && !Body.IsActive;

@@ -7,8 +7,10 @@ public enum RigidbodyInterpolation
     None,
 
     /// <summary>
-    /// During a frame's late update and drawing the transform shows the pose between the last two steps, so motion
-    /// looks smooth when frames and steps do not line up. Fixed and frame updates still see the stepped pose.
+    /// From the physics system's frame update until the next step, the transform shows the pose between the last
+    /// two steps, so cameras (late update) and drawing see smooth motion when frames and steps do not line up. Code
+    /// that runs before the next step (frame updates of frames without a step, fixed updates) sees that shown
+    /// pose, up to one step behind the body; the body itself is not moved by it.
     /// </summary>
     Interpolate,
 }

@@ -3,7 +3,7 @@ namespace Seaberth.Engine.Runtime;
 /// <summary>
 /// The order of one frame, written down here and nowhere else:
 /// <list type="number">
-/// <item>input latched (what the host fed since the last frame);</item>
+/// <item>input latched (what the host fed since the last frame), then systems' BeginFrame;</item>
 /// <item>pending Starts;</item>
 /// <item>zero or more physics steps while the scaled-time accumulator holds a step (none at time scale 0, at most
 /// <see cref="Clock.MaxFixedStepsPerFrame"/>), each: pending Starts, behaviours' FixedUpdate, systems' FixedStep
@@ -35,6 +35,7 @@ internal sealed class FrameLoop
         {
             clock.BeginFrame(unscaledDelta);
             world.Input.Latch();
+            foreach (var system in world.Systems) system.BeginFrame(world);
             lifecycle.RunPendingStarts();
 
             RunFixedSteps(clock, lifecycle);

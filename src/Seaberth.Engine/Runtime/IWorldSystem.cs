@@ -11,6 +11,9 @@ public interface IWorldSystem
 {
     int Order => 0;
 
+    /// <summary>Once per frame, after input is latched and before any physics step or behaviour hook.</summary>
+    void BeginFrame(World world) { }
+
     /// <summary>Once per physics step, after the behaviours' FixedUpdate.</summary>
     void FixedStep(World world, float deltaTime) { }
 

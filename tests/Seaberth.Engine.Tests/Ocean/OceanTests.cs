@@ -23,6 +23,20 @@ public class OceanTests
     }
 
     [Fact]
+    public void Each_world_sees_only_its_own_ocean()
+    {
+        using (var other = new TestHost())
+        {
+            MakeOcean("elsewhere");
+            Assert.NotNull(Ocean.Instance);
+        }
+        using var host = new TestHost();
+        Assert.Null(Ocean.Instance);
+        var mine = MakeOcean("mine");
+        Assert.Same(mine, Ocean.Instance);
+    }
+
+    [Fact]
     public void Heights_scale_with_the_wave_height_scale_and_choppiness_with_both_scales()
     {
         using var host = new TestHost();

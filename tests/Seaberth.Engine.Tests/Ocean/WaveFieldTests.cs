@@ -81,6 +81,18 @@ public class WaveFieldTests
     }
 
     [Fact]
+    public void No_two_waves_share_a_wave_vector_whatever_the_wind()
+    {
+        for (int degrees = 0; degrees < 360; degrees += 3)
+        {
+            float a = degrees * MathF.PI / 180f;
+            var sea = WaveSet.ForWind(new Vector2(MathF.Cos(a), MathF.Sin(a)));
+            var vectors = sea.Waves.Select(w => (MathF.Round(w.DirectionX * w.WaveNumber, 4), MathF.Round(w.DirectionZ * w.WaveNumber, 4)));
+            Assert.Equal(sea.Waves.Count, vectors.Distinct().Count());
+        }
+    }
+
+    [Fact]
     public void The_shader_uniforms_carry_every_wave_and_name_the_glsl_declarations()
     {
         var u = Sea.ToUniforms(3f, 5f, 1f);

@@ -152,6 +152,20 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_crate_dropped_on_a_mesh_floor_comes_to_rest_on_it_and_reports_the_mesh()
+    {
+        using var w = new PhysicsWorld();
+        var floor = new GameObject("deck");
+        floor.AddComponent<MeshCollider>().SetMesh(
+            [new(-10, 0, -10), new(10, 0, -10), new(10, 0, 10), new(-10, 0, 10)], [0, 2, 1, 0, 3, 2]);
+        var crate = PhysicsWorld.Box("crate", new Vector3(2, 3, -3), Vector3.One, 20f);
+        var log = crate.GameObject.AddComponent<ContactLog>();
+        w.Steps(150);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 1);
+        Assert.Equal("CollisionEnter deck", log.Calls.First(c => c.StartsWith("CollisionEnter", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_body_lifted_off_the_ground_exits_the_collision()
     {
         using var w = new PhysicsWorld();

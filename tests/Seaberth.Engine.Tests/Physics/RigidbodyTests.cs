@@ -165,10 +165,33 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Adding_or_removing_a_body_moves_its_colliders_between_it_and_static_geometry()
+    {
+        using var w = new PhysicsWorld();
+        var crate = new GameObject("crate");
+        crate.Transform.Position = new Vector3(0, 5, 0);
+        var box = crate.AddComponent<BoxCollider>();
+        w.Steps(5);
+        Assert.Null(box.AttachedRigidbody);
+        Assert.Equal(5f, crate.Transform.Position.Y);
+        var body = crate.AddComponent<Rigidbody>();
+        Assert.Same(body, box.AttachedRigidbody);
+        w.Steps(30);
+        Assert.True(crate.Transform.Position.Y < 4.5f);
+        body.Enabled = false;
+        float stopped = crate.Transform.Position.Y;
+        w.Steps(10);
+        Assert.Null(box.AttachedRigidbody);
+        Assert.Equal(stopped, crate.Transform.Position.Y);
+        Assert.Equal(stopped, box.Bounds.Center.Y, 3);
+    }
+
+    [Fact]
     public void A_moved_transform_moves_its_dynamic_body_and_keeps_its_velocity()
     {
         using var w = new PhysicsWorld();
         var body = PhysicsWorld.Box("box", new Vector3(0, 10, 0), Vector3.One, 1f, gravity: false);
+        body.Interpolation = RigidbodyInterpolation.None;
         body.Velocity = new Vector3(1, 0, 0);
         w.Steps(1);
         body.Transform.Position = new Vector3(50, 10, 0);
@@ -196,20 +219,22 @@ public class RigidbodyTests
         Assert.True(crate.Transform.Position.X > 1.2f, crate.Transform.Position.ToString());
     }
 
-    [Fact]
-    public void Between_steps_late_update_sees_an_interpolated_pose_and_the_next_frame_starts_from_the_stepped_one()
+    [Theory]
+    [InlineData(RigidbodyInterpolation.Interpolate, true)]
+    [InlineData(RigidbodyInterpolation.None, false)]
+    public void With_interpolation_late_update_sees_smooth_motion_between_steps(RigidbodyInterpolation mode, bool smooth)
     {
         using var w = new PhysicsWorld();
         w.Host.FrameTime = 0.01f; // two frames per step
         var body = PhysicsWorld.Box("box", new Vector3(0, 10, 0), Vector3.One, 1f, gravity: false);
+        body.Interpolation = mode;
         body.Velocity = new Vector3(1f, 0, 0);
         var probe = body.GameObject.AddComponent<PoseProbe>();
-        w.Host.RunFrames(20);
-        var seen = probe.LateX.Skip(4).ToArray();
-        var steps = probe.UpdateX.Skip(4).ToArray();
-        Assert.Contains(seen, x => steps.All(s => MathF.Abs(s - x) > 1e-4f)); // in-between poses were shown
-        for (int i = 1; i < steps.Length; i++) Assert.True(steps[i] >= steps[i - 1]);
-        Assert.All(steps, s => Assert.Equal(0f, (s * 50f) - MathF.Round(s * 50f), 2)); // updates see whole steps
+        w.Host.RunFrames(40);
+        var seen = probe.LateX.Skip(6).ToArray();
+        bool everyFrameMoved = seen.Zip(seen.Skip(1)).All(p => p.Second > p.First + 1e-4f);
+        Assert.Equal(smooth, everyFrameMoved);
+        Assert.InRange(body.Transform.Position.X, 0.37f, 0.41f); // 20 steps at 1 m/s, shown up to a step behind
     }
 
     public sealed class PoseProbe : Behaviour
