@@ -9,7 +9,7 @@ namespace Seaberth.Game.Ship;
 /// An on-screen joystick knob: follows the finger within a range and publishes its normalised offset in
 /// <see cref="delta"/>. It sets no axis and does not steer the ship.
 /// </summary>
-public class JoystickMobile : Behaviour
+public class JoystickMobile : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public int MovementRange = 100;
     public AxisOption axesToUse = AxisOption.Both;

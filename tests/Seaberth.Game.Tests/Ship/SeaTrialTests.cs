@@ -1,6 +1,7 @@
 using System.Numerics;
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Objects;
+using Seaberth.Engine.Physics;
 using Seaberth.Engine.Scenes;
 using Seaberth.Engine.Store;
 using Seaberth.Game.Ship;
@@ -33,6 +34,8 @@ public sealed class SeaTrialTests : IDisposable
         var blast = GameObject.CreateDetached("Blast");
         blast.Transform.SetParent(ship.Transform, false);
         controller.blastEffect = blast;
+        ship.AddComponent<Rigidbody>();
+        ship.AddComponent<BoxCollider>();
         ship.AddComponent<Buoyancy>().Enabled = false;
         foreach (string anchor in new[] { "CamPos", "SidePos", "CabinCam" })
             GameObject.CreateDetached(anchor).Transform.SetParent(ship.Transform, false);
@@ -74,6 +77,9 @@ public sealed class SeaTrialTests : IDisposable
         GameObject ship = trial.playerObj!;
         Assert.StartsWith("Player3", ship.Name);
         Assert.Equal(new Vector3(5f, 0f, -20f), ship.Transform.Position);
+        _host.RunFrame();
+        Assert.Equal(5f, ship.Transform.Position.X, 3);
+        Assert.Equal(-20f, ship.Transform.Position.Z, 3);
         Assert.True(ship.GetComponent<BoatController>()!.Enabled);
         Assert.True(ship.GetComponent<Buoyancy>()!.Enabled);
         Assert.False(ship.Transform.Find("Blast")!.GameObject.ActiveSelf);
