@@ -51,6 +51,7 @@ public class ShipBody : Behaviour
     public Color funnelTop = Color.FromHex("#111827");
     public Color lifeboat = Color.FromHex("#F97316");
 
+    static readonly Color Pool = Color.FromHex("#5FB3B3");
     static readonly Color Roof = Color.FromHex("#E5E7EB");
     static readonly Color Steel = Color.FromHex("#9CA3AF");
     static readonly Color Glass = Color.FromHex("#5FB3B3");
@@ -224,6 +225,13 @@ public class ShipBody : Behaviour
         body.Box(new Vector3(0f, bridge.Y + deckHeight * 0.15f, bridge.Z), new Vector3(beam * 1.02f, deckHeight * 0.5f, 1.0f), superstructure);
         body.Box(new Vector3(0f, bridge.Y + deckHeight * 0.2f, bridge.Z + 0.52f), new Vector3(beam * 0.98f, deckHeight * 0.3f, 0.04f), Glass);
         body.Box(new Vector3(0f, bridgeTop + 0.05f, TierCentre(tiers - 1)), new Vector3(TierWidth(tiers - 1) + 0.3f, 0.1f, TierLength(tiers - 1) + 0.3f), Roof);
+
+        // Cruise ships carry a pool on the top deck, aft of the funnels.
+        if (tiers >= 4)
+        {
+            float z = TierCentre(tiers - 1) - TierLength(tiers - 1) * 0.36f;
+            body.Box(new Vector3(0f, bridgeTop + 0.11f, z), new Vector3(TierWidth(tiers - 1) * 0.5f, 0.04f, TierLength(tiers - 1) * 0.16f), Pool);
+        }
 
         if (sunDeck)
         {
