@@ -1,3 +1,4 @@
+using Seaberth.Engine.Audio;
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Objects;
 using Seaberth.Game.Ship;
@@ -107,5 +108,37 @@ public sealed class BoatControllerThrustTests : IDisposable
         _ship.accel = -30f;
         float[] seen = Steps(0.5f, 1);
         Assert.Equal(-14.75f, seen[0], 4);
+    }
+
+    [Theory]
+    [InlineData(1f, 1.2f)]
+    [InlineData(-1f, 0.84f)]
+    [InlineData(-0.1f, 0.4f)]
+    [InlineData(0.2f, 0.4f)]
+    [InlineData(0f, 0.4f)]
+    public void Engine_note_eases_to_the_throttle_pitch(float v, float settled)
+    {
+        AudioSource engine = _ship.GameObject.AddComponent<AudioSource>();
+        engine.Pitch = 1f;
+        _ship.m_boatAudioSource = engine;
+
+        Steps(v, 2000);
+
+        Assert.Equal(settled, engine.Pitch, 3);
+    }
+
+    [Fact]
+    public void Engine_note_is_left_alone_when_audio_is_off_or_missing()
+    {
+        AudioSource engine = _ship.GameObject.AddComponent<AudioSource>();
+        engine.Pitch = 1f;
+        _ship.m_boatAudioSource = engine;
+        _ship.m_enableAudio = false;
+        Steps(1f, 50);
+        Assert.Equal(1f, engine.Pitch);
+
+        _ship.m_enableAudio = true;
+        _ship.m_boatAudioSource = null;
+        Steps(1f, 50);
     }
 }
