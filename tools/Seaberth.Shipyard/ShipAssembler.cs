@@ -163,7 +163,7 @@ public sealed class ShipAssembler(ShipEffects effects)
         var spray = at.AddComponent<WakeSpray>();
         spray.ship = ship;
         spray.astern = astern;
-        spray.fullRate = astern ? 18f : 30f;
+        spray.fullRate = astern ? 18f : 40f;
     }
 
     static void Contact(GameObject root, string name, Vector3 at, Vector3 size)

@@ -25,9 +25,9 @@ public sealed class ShipEffects
         var foam = at.AddComponent<ParticleSystem>();
         foam.SimulationSpace = ParticleSimulationSpace.World;
         foam.EmissionRate = astern ? 18f : 28f;
-        foam.StartLifetime = astern ? 1.6f : 3f;
+        foam.StartLifetime = astern ? 1.6f : 4f;
         foam.StartSpeed = 0.6f;
-        foam.StartSize = beam * (astern ? 0.2f : 0.28f);
+        foam.StartSize = beam * (astern ? 0.25f : 0.36f);
         foam.EndSizeFactor = 3f;
         foam.ShapeAngle = 70f;
         foam.ShapeRadius = beam * 0.3f;
