@@ -1,3 +1,4 @@
+using Seaberth.Desktop;
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.Runtime;
@@ -53,9 +54,9 @@ System.Reflection.Assembly.Load("Seaberth.Game");
 
 using (store)
 {
-    var world = GameWorldSetup.CreateWorld(store, GameWorldSetup.CreateLibrary(GameWorldSetup.ContentRoot()));
-    // The window host joins here when the desktop backend provides it; until then every run is headless.
-    return RunHeadless(world);
+    var library = GameWorldSetup.CreateLibrary(GameWorldSetup.ContentRoot());
+    if (options.Headless || script is not null) return RunHeadless(GameWorldSetup.CreateWorld(store, library));
+    return WindowLaunch.Run(options.Scene, options.Unrecognised, audio => GameWorldSetup.CreateWorld(store, library, audio));
 }
 
 int RunHeadless(World world)
@@ -90,4 +91,3 @@ int RunHeadless(World world)
     }
 }
 
-// The content folder: $SEABERTH_CONTENT, else the one copied beside the program.

@@ -1,0 +1,28 @@
+namespace Seaberth.Desktop;
+
+/// <summary>How the window opens, and for automated runs when to take a screenshot and close.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public string Title { get; init; } = "Seaberth";
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Smooths edges; costly under software rendering.</summary>
+    public bool Antialias { get; init; } = true;
+
+    /// <summary>Opens the sound device; without it the game runs silently.</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>Where to save a screenshot after <see cref="Frames"/> frames; the window then closes.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before the screenshot, or before closing when no path is given; 0 runs until closed.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Advances the game by a fixed step per frame instead of the wall clock, for repeatable runs.</summary>
+    public float? FixedFrameTime { get; init; }
+}

@@ -1,0 +1,160 @@
+using Seaberth.Engine.Physics;
+using Seaberth.Engine.Objects;
+using Seaberth.Engine.Runtime;
+using Seaberth.Engine.UI;
+
+namespace Seaberth.Engine.Rendering;
+
+/// <summary>
+/// What a world has to draw: its enabled cameras, renderers, lights, particle systems and skies. After each
+/// frame's updates it works out which renderers some camera sees, so game code can skip work off screen.
+/// A backend reads these lists to draw.
+/// </summary>
+public sealed class RenderSystem : IWorldSystem
+{
+    private readonly List<Camera> cameras = new();
+    private readonly List<Renderer> renderers = new();
+    private readonly List<Light> lights = new();
+    private readonly List<ParticleSystem> particleSystems = new();
+    private readonly List<Sky> skies = new();
+    private readonly List<Camera> sorted = new();
+    private bool camerasChanged;
+
+    public int Order => 1000;
+
+    public static RenderSystem Of(World world) => world.GetOrAddSystem<RenderSystem>();
+
+    internal static RenderSystem Of(GameObject gameObject) => Of(gameObject.Scene?.World ?? World.Require());
+
+    /// <summary>Enabled cameras by ascending depth; cameras of equal depth in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras
+    {
+        get
+        {
+            if (camerasChanged || !InDepthOrder())
+            {
+                sorted.Clear();
+                sorted.AddRange(cameras.OrderBy(c => c.Depth));
+                camerasChanged = false;
+            }
+            return sorted;
+        }
+    }
+
+    public IReadOnlyList<Renderer> Renderers => renderers;
+
+    public IReadOnlyList<Light> Lights => lights;
+
+    public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
+
+    /// <summary>The sky in force: the first enabled one, or null for the defaults.</summary>
+    public Sky? Sky => skies.Count > 0 ? skies[0] : null;
+
+    /// <summary>The first enabled directional light, the one that casts the sunlight.</summary>
+    public Light? Sun
+    {
+        get
+        {
+            foreach (var light in lights)
+                if (light.Type == LightType.Directional) return light;
+            return null;
+        }
+    }
+
+    internal void Add(Camera camera)
+    {
+        if (!cameras.Contains(camera)) cameras.Add(camera);
+        camerasChanged = true;
+    }
+
+    internal void Remove(Camera camera)
+    {
+        cameras.Remove(camera);
+        camerasChanged = true;
+    }
+
+    internal void Add(Renderer renderer) => AddOnce(renderers, renderer);
+
+    internal void Remove(Renderer renderer) => renderers.Remove(renderer);
+
+    internal void Add(Light light) => AddOnce(lights, light);
+
+    internal void Remove(Light light) => lights.Remove(light);
+
+    internal void Add(ParticleSystem system) => AddOnce(particleSystems, system);
+
+    internal void Remove(ParticleSystem system) => particleSystems.Remove(system);
+
+    internal void Add(Sky sky) => AddOnce(skies, sky);
+
+    internal void Remove(Sky sky) => skies.Remove(sky);
+
+    /// <summary>After the frame's moves: the main camera becomes the one world-space canvases are seen through.</summary>
+    void IWorldSystem.LateUpdate(World world)
+    {
+        if (world.GetSystem<UiEventSystem>() is { } ui) ui.MainCamera = MainCamera;
+    }
+
+    void IWorldSystem.Draw(World world) => UpdateVisibility(world.Screen.Width, world.Screen.Height);
+
+    /// <summary>The enabled camera tagged "MainCamera", or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in cameras)
+                if (camera.CompareTag(Camera.MainCameraTag)) return camera;
+            return null;
+        }
+    }
+
+    void IWorldSystem.ObjectDestroyed(World world, GameObject gameObject)
+    {
+        cameras.RemoveAll(c => c.IsDestroyed || c.GameObject == gameObject);
+        renderers.RemoveAll(r => r.IsDestroyed || r.GameObject == gameObject);
+        lights.RemoveAll(l => l.IsDestroyed || l.GameObject == gameObject);
+        particleSystems.RemoveAll(p => p.IsDestroyed || p.GameObject == gameObject);
+        skies.RemoveAll(s => s.IsDestroyed || s.GameObject == gameObject);
+        camerasChanged = true;
+    }
+
+    /// <summary>Marks each renderer visible when at least one enabled camera sees it on a screen that size.</summary>
+    public void UpdateVisibility(int screenWidth, int screenHeight)
+    {
+        var views = new List<(Camera Camera, Frustum Frustum)>(cameras.Count);
+        foreach (var camera in cameras)
+        {
+            var r = camera.ClippedRect;
+            if (r.Width > 0f && r.Height > 0f) views.Add((camera, camera.FrustumOn(screenWidth, screenHeight)));
+        }
+        foreach (var renderer in renderers)
+        {
+            bool seen = false;
+            if (renderer.IsActiveAndEnabled)
+            {
+                int layer = renderer.GameObject.Layer;
+                var box = renderer.Bounds;
+                foreach (var (camera, frustum) in views)
+                {
+                    if (!camera.SeesLayer(layer)) continue;
+                    if (box is { } b && !frustum.Intersects(b)) continue;
+                    seen = true;
+                    break;
+                }
+            }
+            renderer.IsVisible = seen;
+        }
+    }
+
+    private bool InDepthOrder()
+    {
+        for (int i = 1; i < sorted.Count; i++)
+            if (sorted[i - 1].Depth > sorted[i].Depth) return false;
+        return true;
+    }
+
+    private static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item)) list.Add(item);
+    }
+}

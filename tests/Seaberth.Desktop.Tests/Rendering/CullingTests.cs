@@ -1,0 +1,133 @@
+using System.Numerics;
+using Seaberth.Engine.Hosting;
+using Seaberth.Engine.Maths;
+using Seaberth.Engine.Objects;
+using Seaberth.Engine.Rendering;
+
+namespace Seaberth.Desktop.Tests.Rendering;
+
+public class CullingTests
+{
+    private static MeshRenderer Box(string name, Vector3 at, int layer = Layers.Default)
+    {
+        var go = new GameObject(name) { Layer = layer };
+        go.Transform.Position = at;
+        go.AddComponent<MeshFilter>().Primitive = PrimitiveType.Box;
+        return go.AddComponent<MeshRenderer>();
+    }
+
+    private static Camera CameraAtOrigin(int mask = Layers.Everything)
+    {
+        var camera = new GameObject("Cam").AddComponent<Camera>();
+        camera.CullingMask = mask;
+        camera.FarClipPlane = 100f;
+        return camera;
+    }
+
+    public static TheoryData<string, Vector3, int, int, bool> Cases => new()
+    {
+        { "ahead", new Vector3(0f, 0f, 10f), Layers.Default, Layers.Everything, true },
+        { "behind", new Vector3(0f, 0f, -10f), Layers.Default, Layers.Everything, false },
+        { "far off to the side", new Vector3(50f, 0f, 10f), Layers.Default, Layers.Everything, false },
+        { "straddling the edge of view", new Vector3(6.3f, 0f, 10f), Layers.Default, Layers.Everything, true },
+        { "beyond the far plane", new Vector3(0f, 0f, 101f), Layers.Default, Layers.Everything, false },
+        { "inside the near plane", new Vector3(0f, 0f, 0.1f), Layers.Default, Layers.Everything, true },
+        { "radar marker, radar camera", new Vector3(0f, 0f, 10f), Layers.Radar, 1 << Layers.Radar, true },
+        { "hidden marker, radar camera", new Vector3(0f, 0f, 10f), Layers.Invisible, 1 << Layers.Radar, false },
+        { "radar marker, main camera", new Vector3(0f, 0f, 10f), Layers.Radar, Layers.Everything & ~(1 << Layers.Radar), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Camera_sees_what_is_in_its_layers_and_its_view(string what, Vector3 at, int layer, int mask, bool seen)
+    {
+        using var host = new TestHost();
+        var camera = CameraAtOrigin(mask);
+        var box = Box(what, at, layer);
+
+        Assert.Equal(seen, camera.Sees(box, 1280, 720));
+    }
+
+    [Fact]
+    public void Switched_off_renderers_and_cameras_see_nothing()
+    {
+        using var host = new TestHost();
+        var camera = CameraAtOrigin();
+        var box = Box("ahead", new Vector3(0f, 0f, 10f));
+
+        box.Enabled = false;
+        Assert.False(camera.Sees(box, 1280, 720));
+        box.Enabled = true;
+        camera.Enabled = false;
+        Assert.False(camera.Sees(box, 1280, 720));
+    }
+
+    [Fact]
+    public void A_renderer_is_visible_when_any_camera_sees_it_and_stops_being_when_none_does()
+    {
+        using var host = new TestHost();
+        var ahead = CameraAtOrigin();
+        var back = new GameObject("Back").AddComponent<Camera>();
+        back.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        var box = Box("behind the first camera", new Vector3(0f, 0f, -10f));
+
+        host.RunFrame();
+        Assert.True(box.IsVisible);
+
+        back.Enabled = false;
+        host.RunFrame();
+        Assert.False(box.IsVisible);
+
+        box.Transform.Position = new Vector3(0f, 0f, 10f);
+        host.RunFrame();
+        Assert.True(box.IsVisible);
+        Assert.True(ahead.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Moving_a_marker_between_the_radar_layers_switches_what_the_radar_camera_draws()
+    {
+        using var host = new TestHost();
+        var radar = CameraAtOrigin(Layers.Mask("Radar"));
+        var near = Box("near marker", new Vector3(0f, 0f, 10f), Layers.NameToLayer("Radar"));
+        var rim = Box("rim marker", new Vector3(1f, 0f, 10f), Layers.NameToLayer("Invisible"));
+
+        host.RunFrame();
+        Assert.True(near.IsVisible);
+        Assert.False(rim.IsVisible);
+
+        near.GameObject.Layer = Layers.NameToLayer("Invisible");
+        rim.GameObject.Layer = Layers.NameToLayer("Radar");
+        host.RunFrame();
+        Assert.False(near.IsVisible);
+        Assert.True(rim.IsVisible);
+        Assert.True(radar.SeesLayer(Layers.Radar));
+    }
+
+    [Fact]
+    public void A_camera_viewport_off_screen_sees_nothing()
+    {
+        using var host = new TestHost();
+        var camera = CameraAtOrigin();
+        camera.Rect = new Rect(1.5f, 0f, 0.5f, 1f);
+        var box = Box("ahead", new Vector3(0f, 0f, 10f));
+
+        host.RunFrame();
+        Assert.False(camera.Sees(box, 1280, 720));
+        Assert.False(box.IsVisible);
+    }
+
+    [Fact]
+    public void A_destroyed_renderer_leaves_the_drawing_lists()
+    {
+        using var host = new TestHost();
+        CameraAtOrigin();
+        var box = Box("ahead", new Vector3(0f, 0f, 10f));
+        host.RunFrame();
+
+        EngineObject.Destroy(box.GameObject);
+        host.RunFrame();
+
+        Assert.DoesNotContain(box, RenderSystem.Of(host.World).Renderers);
+    }
+}

@@ -1,0 +1,42 @@
+using Raylib_cs;
+using Xunit.Abstractions;
+
+namespace Seaberth.Desktop.Tests.Window;
+
+public class HarbourSmokeTests(ITestOutputHelper output)
+{
+    private static bool SkyBlue(Color c) => c.B > c.R + 25 && c.B > 150 && c.G > 100;
+
+    private static bool SeaTeal(Color c) => c.G > c.R + 20 && c.B > c.R + 20 && c.R < 140 && c.B < 230;
+
+    private static bool Near(Color c, int r, int g, int b, int tolerance = 40) =>
+        Math.Abs(c.R - r) <= tolerance && Math.Abs(c.G - g) <= tolerance && Math.Abs(c.B - b) <= tolerance;
+
+    [WindowFact]
+    public void The_demo_harbour_opens_in_a_window_and_shows_sky_sea_and_the_interface()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "seaberth-smoke");
+        Directory.CreateDirectory(folder);
+        var shot = Path.Combine(folder, "harbour.png");
+        File.Delete(shot);
+
+        var (exit, log) = Display.RunGame(
+            ["--scene", "HarbourDemo", "--store", Path.Combine(folder, "store.db"), "--screenshot", shot, "--frames", "90",
+             "--no-antialias", "--no-audio"], TimeSpan.FromMinutes(2));
+        output.WriteLine(log);
+        output.WriteLine($"Screenshot: {shot}");
+
+        Assert.Equal(0, exit);
+        Assert.True(File.Exists(shot), "no screenshot was written");
+        var image = ScreenshotImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 500, "the picture is nearly blank");
+        Assert.True(image.Share(120, 90, 400, 50, SkyBlue) > 0.9, "no sky across the top");
+        Assert.True(image.Share(640, 560, 600, 140, SeaTeal) > 0.7, "no sea across the bottom right");
+        Assert.True(image.Share(1040, 200, 220, 70, c => Near(c, 0x0F, 0x2A, 0x43, 12)) > 0.8, "no radar panel in the top-right corner");
+        Assert.True(image.Share(40, 270, 40, 30, c => Near(c, 0xFB, 0xBF, 0x24)) > 0.8, "no gold lever handle on the left edge");
+        Assert.True(image.Share(1040, 24, 100, 12, c => Near(c, 0xFB, 0xBF, 0x24)) > 0.8, "no fuel gauge at the top right");
+        Assert.True(image.Share(1110, 550, 40, 40, c => Near(c, 0xFB, 0xBF, 0x24)) > 0.8, "no wheel hub at the bottom right");
+        Assert.True(image.Share(560, 20, 40, 40, c => Near(c, 0xFB, 0xBF, 0x24)) > 0.5, "no medal in the tray");
+    }
+}
