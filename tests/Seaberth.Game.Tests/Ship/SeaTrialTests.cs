@@ -1,5 +1,7 @@
 using System.Numerics;
 using Seaberth.Engine.Hosting;
+using Seaberth.Engine.Input;
+using Seaberth.Engine.Rendering;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Physics;
 using Seaberth.Engine.Scenes;
@@ -37,8 +39,10 @@ public sealed class SeaTrialTests : IDisposable
         ship.AddComponent<Rigidbody>();
         ship.AddComponent<BoxCollider>();
         ship.AddComponent<Buoyancy>().Enabled = false;
-        foreach (string anchor in new[] { "CamPos", "SidePos", "CabinCam" })
+        foreach (string anchor in new[] { "CamPos", "SidePos", "CabinCam", "Body" })
             GameObject.CreateDetached(anchor).Transform.SetParent(ship.Transform, false);
+        ship.Transform.Find("CabinCam")!.GameObject.AddComponent<Camera>();
+        ship.Transform.Find("Body")!.GameObject.AddComponent<MeshRenderer>();
         return ship;
     }
 
@@ -93,5 +97,40 @@ public sealed class SeaTrialTests : IDisposable
         var trial = new GameObject("SeaTrial").AddComponent<SeaTrial>();
 
         Assert.StartsWith("Player1", trial.playerObj!.Name);
+    }
+
+    [Fact]
+    public void The_view_key_cycles_behind_beside_and_bridge_and_the_bridge_view_hides_the_body()
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        SeaTrial.requestedShip = 3;
+        var trial = new GameObject("SeaTrial").AddComponent<SeaTrial>();
+        trial.followCamera = camera;
+        GameObject ship = trial.playerObj!;
+        var body = ship.Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.False(ship.Transform.Find("CabinCam")!.GameObject.GetComponent<Camera>()!.Enabled);
+        _host.RunFrame();
+
+        int[] seen = new int[3];
+        for (int i = 0; i < 3; i++)
+        {
+            _host.World.Input.SetKey(Key.C, true);
+            _host.RunFrame();
+            _host.World.Input.SetKey(Key.C, false);
+            _host.RunFrame();
+            seen[i] = trial.view;
+        }
+
+        Assert.Equal(new[] { 1, 2, 0 }, seen);
+        Assert.True(body.Enabled);
+        _host.World.Input.SetKey(Key.C, true);
+        _host.RunFrame();
+        _host.World.Input.SetKey(Key.C, false);
+        _host.RunFrame();
+        _host.World.Input.SetKey(Key.C, true);
+        _host.RunFrame();
+        Assert.Equal(2, trial.view);
+        Assert.False(body.Enabled);
+        Assert.Equal(ship.Transform.Find("CabinCam")!.Position, camera.Transform.Position);
     }
 }
