@@ -23,10 +23,10 @@ public sealed class SeaTrialSceneTests : IDisposable
 
     static GameObject Player => GameObject.Find("SeaTrial")!.GetComponent<SeaTrial>()!.playerObj!;
 
+    public static TheoryData<int> Ships => new(Enumerable.Range(1, 9));
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(5)]
-    [InlineData(9)]
+    [MemberData(nameof(Ships))]
     public void The_ship_gathers_way_on_full_ahead_turns_to_starboard_on_the_wheel_and_stays_afloat(int ship)
     {
         SeaTrial.requestedShip = ship;
