@@ -19,8 +19,8 @@ namespace Seaberth.Game.Ship;
 /// </summary>
 public class SeaTrial : Behaviour
 {
-    /// <summary>Ship number 1 to 9 asked for on the command line ("--ship N"); 0 sails the saved choice.</summary>
-    public static int requestedShip = ShipFromArguments(Environment.GetCommandLineArgs());
+    /// <summary>Ship number 1 to 9 asked for on the command line ("--ship N", set by the program); 0 sails the saved choice.</summary>
+    public static int requestedShip;
 
     public string spawnPointName = "PlayerPos";
     public Camera? followCamera;
