@@ -4,6 +4,7 @@ using Seaberth.Engine.Logging;
 using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Scenes;
 using Seaberth.Engine.Store;
+using Seaberth.Game.Ship;
 
 // Exit codes: 0 ran; 1 a script step or the game failed; 2 the command line, the script file or the scene name is wrong.
 
@@ -11,7 +12,9 @@ LaunchOptions options;
 Script? script = null;
 try
 {
-    options = LaunchOptions.Parse(args);
+    // "--ship N" is the sea trial's own switch: taken here, so neither host has to know it.
+    SeaTrial.requestedShip = SeaTrial.ShipFromArguments(args);
+    options = LaunchOptions.Parse(WithoutShipSwitch(args));
     if (options.ScriptPath is not null) script = Script.Load(options.ScriptPath);
 }
 catch (Exception e) when (e is ArgumentException or ScriptException)
@@ -23,6 +26,7 @@ catch (Exception e) when (e is ArgumentException or ScriptException)
 if (options.Help)
 {
     Console.WriteLine(LaunchOptions.Usage);
+    Console.WriteLine("  --ship N        sail ship N (1 to 9) in the sea trial instead of the saved choice");
     return 0;
 }
 
@@ -47,10 +51,6 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Mic
     Console.Error.WriteLine($"seaberth: cannot use the saved store {storePath}: {e.Message}");
     return 1;
 }
-
-// Scene documents name the game's behaviours; nothing here uses a game type, so the compiler leaves the game
-// assembly out of this program's references and it would never load by itself.
-System.Reflection.Assembly.Load("Seaberth.Game");
 
 using (store)
 {
@@ -91,3 +91,14 @@ int RunHeadless(World world)
     }
 }
 
+static string[] WithoutShipSwitch(string[] args)
+{
+    var kept = new List<string>();
+    for (int i = 0; i < args.Length; i++)
+    {
+        if (args[i] == "--ship") { i++; continue; }
+        if (args[i].StartsWith("--ship=", StringComparison.Ordinal)) continue;
+        kept.Add(args[i]);
+    }
+    return kept.ToArray();
+}

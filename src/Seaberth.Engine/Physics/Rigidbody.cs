@@ -143,6 +143,7 @@ public sealed class Rigidbody : Behaviour
     public RigidbodyInterpolation Interpolation { get; set; } = RigidbodyInterpolation.Interpolate;
 
     /// <summary>World velocity of the centre of mass, units per second.</summary>
+    [Transient]
     public Vector3 Velocity
     {
         get => Body is not null ? Body.Velocity : restingVelocity;
@@ -155,6 +156,7 @@ public sealed class Rigidbody : Behaviour
     }
 
     /// <summary>World angular velocity, radians per second.</summary>
+    [Transient]
     public Vector3 AngularVelocity
     {
         get => Body is not null ? Body.AngularVelocity : restingAngularVelocity;
@@ -170,6 +172,7 @@ public sealed class Rigidbody : Behaviour
     /// The body's position (its transform's, or the stepped one while an interpolated pose is on show); setting it
     /// places the body at once, keeping its velocity.
     /// </summary>
+    [Transient]
     public Vector3 Position
     {
         get => ShowingInBetween ? SteppedPosition : Transform.Position;
@@ -180,6 +183,7 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    [Transient]
     public Quaternion Rotation
     {
         get => ShowingInBetween ? SteppedRotation : Transform.Rotation;

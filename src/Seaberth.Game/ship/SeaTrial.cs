@@ -1,0 +1,144 @@
+using System.Globalization;
+using System.Numerics;
+using Seaberth.Engine.Input;
+using Seaberth.Engine.Logging;
+using Seaberth.Engine.Maths;
+using Seaberth.Engine.Objects;
+using Seaberth.Engine.Physics;
+using Seaberth.Engine.Rendering;
+using Seaberth.Engine.Runtime;
+using Seaberth.Engine.Scenes;
+using Seaberth.Game.Core;
+
+namespace Seaberth.Game.Ship;
+
+/// <summary>
+/// Development scene driver for trying the ships in open water: places the chosen ship at the spawn point,
+/// trails it with the main camera (behind, beside, or from the bridge: key C), sounds the horn on H and shows
+/// the ship's numbers on the overlay.
+/// </summary>
+public class SeaTrial : Behaviour
+{
+    /// <summary>Ship number 1 to 9 asked for on the command line ("--ship N", set by the program); 0 sails the saved choice.</summary>
+    public static int requestedShip;
+
+    public string spawnPointName = "PlayerPos";
+    public Camera? followCamera;
+    public float distance = 10f;
+    public float height = 3.5f;
+    public float dampHeight = 10f;
+    public float dampRotation = 3f;
+    public bool showReadout = true;
+
+    [Transient] public GameObject? playerObj;
+    [Transient] public int view;
+
+    Transform? _behind, _beside, _bridge;
+    MeshRenderer? _body;
+
+    /// <summary>The template name of the ship to sail: the requested number when valid, else the saved choice.</summary>
+    public static string ShipTemplate(int requested) =>
+        requested is >= 1 and <= SavedProgress.ShipCount ? "Player" + requested : SavedProgress.ChosenShipTemplate;
+
+    /// <summary>The number after "--ship" (or in "--ship=N"); 0 when absent or not a number.</summary>
+    public static int ShipFromArguments(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            string? text = args[i] == "--ship" && i + 1 < args.Count ? args[i + 1]
+                : args[i].StartsWith("--ship=", StringComparison.Ordinal) ? args[i]["--ship=".Length..] : null;
+            if (text is not null) return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
+        }
+        return 0;
+    }
+
+    protected override void Awake()
+    {
+        string name = ShipTemplate(requestedShip);
+        GameObject? template = Resources.Load(name) ?? Resources.Load("Player1");
+        if (template is null)
+        {
+            Log.Line($"Sea trial: no ship template named {name}.");
+            return;
+        }
+        Transform? spawn = GameObject.Find(spawnPointName)?.Transform;
+        playerObj = Instantiate(template, spawn?.Position ?? Vector3.Zero, spawn?.Rotation ?? Quaternion.Identity);
+        if (playerObj.GetComponent<BoatController>() is { } controller)
+        {
+            controller.Enabled = true;
+            if (controller.blastEffect.IsAlive()) controller.blastEffect!.SetActive(false);
+        }
+        if (playerObj.GetComponent<Buoyancy>() is { } buoyancy) buoyancy.Enabled = true;
+
+        _behind = playerObj.Transform.Find("CamPos");
+        _beside = playerObj.Transform.Find("SidePos");
+        _bridge = playerObj.Transform.Find("CabinCam");
+        // The trial moves its one camera to the bridge instead of switching cameras.
+        if (_bridge?.GameObject.GetComponent<Camera>() is { } cabin) cabin.Enabled = false;
+        _body = playerObj.Transform.Find("Body")?.GameObject.GetComponent<MeshRenderer>();
+        followCamera ??= Camera.Main;
+        if (followCamera.IsAlive() && _behind is not null) PlaceBehind(_behind, 0f, snap: true);
+    }
+
+    protected override void Start()
+    {
+        if (!SoundManager.instance.IsAlive()) return;
+        SoundManager.instance!.PlayOneShot(SoundManager.Sounds.INGAMEBG);
+        SoundManager.instance.PlayOneShot(SoundManager.Sounds.SEASOUNDEFFECT);
+    }
+
+    protected override void Update()
+    {
+        var input = World.Require().Input;
+        if (input.GetKeyDown(Key.C))
+        {
+            view = (view + 1) % 3;
+            if (_body.IsAlive()) _body!.Enabled = view != 2;
+        }
+        if (input.GetKeyDown(Key.H) && SoundManager.instance.IsAlive()) SoundManager.instance!.PlayOneShot(SoundManager.Sounds.HORN);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!followCamera.IsAlive() || !playerObj.IsAlive()) return;
+        switch (view)
+        {
+            case 0 when _behind is not null:
+                PlaceBehind(_behind, 0f, snap: false);
+                break;
+            case 1 when _beside is not null:
+                PlaceBehind(_beside, -35f, snap: false);
+                break;
+            case 2 when _bridge is not null:
+                followCamera!.Transform.SetPositionAndRotation(_bridge.Position, _bridge.Rotation);
+                break;
+        }
+    }
+
+    /// <summary>Trails the anchor the way the level's orbit camera does: eased height and yaw, looking at the anchor.</summary>
+    void PlaceBehind(Transform anchor, float yawOffset, bool snap)
+    {
+        Transform cam = followCamera!.Transform;
+        float dt = Time.DeltaTime;
+        float wantedYaw = anchor.EulerAngles.Y - yawOffset;
+        float wantedHeight = anchor.Position.Y + height;
+        float y = snap ? wantedHeight : Scalar.Lerp(cam.Position.Y, wantedHeight, dampHeight * dt);
+        float yaw = snap ? wantedYaw : Scalar.LerpAngle(cam.EulerAngles.Y, wantedYaw, dampRotation * dt);
+        Vector3 offset = Vector3.Transform(new Vector3(0f, 0f, -distance), Rotations.AngleAxis(yaw, Vector3.UnitY));
+        Vector3 position = anchor.Position + offset;
+        cam.Position = new Vector3(position.X, y, position.Z);
+        cam.LookAt(anchor.Position);
+    }
+
+    protected override void OnOverlay(Overlay overlay)
+    {
+        if (!showReadout || !playerObj.IsAlive()) return;
+        BoatController? ship = playerObj!.GetComponent<BoatController>();
+        Rigidbody? body = playerObj.GetComponent<Rigidbody>();
+        float speed = body?.Velocity.Length() ?? 0f;
+        string text = string.Format(CultureInfo.InvariantCulture,
+            "{0}  thrust {1:0.0}  speed {2:0.0}  heading {3:000}°   W/S lever, A/D wheel, C view, H horn",
+            playerObj.Name, ship?.accel ?? 0f, speed, playerObj.Transform.EulerAngles.Y);
+        overlay.Label(new Rect(12f, 8f, 900f, 24f), text, 18);
+    }
+}

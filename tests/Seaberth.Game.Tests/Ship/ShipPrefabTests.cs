@@ -1,0 +1,90 @@
+using Seaberth.Engine.Audio;
+using Seaberth.Engine.Hosting;
+using Seaberth.Engine.Objects;
+using Seaberth.Engine.Physics;
+using Seaberth.Engine.Rendering;
+using Seaberth.Engine.Scenes;
+using Seaberth.Game.Ship;
+
+namespace Seaberth.Game.Tests.Ship;
+
+/// <summary>The nine ship templates carry what the level, the cameras and the contacts look for.</summary>
+public sealed class ShipPrefabTests : IDisposable
+{
+    readonly JsonSceneLibrary _library = GameWorldSetup.CreateLibrary(ShipContent.Root);
+    readonly TestHost _host;
+
+    public ShipPrefabTests() => _host = new TestHost(_library);
+
+    public void Dispose() => _host.Dispose();
+
+    public static TheoryData<int> Ships => new(Enumerable.Range(1, 9));
+
+    [Theory]
+    [MemberData(nameof(Ships))]
+    public void Each_template_is_a_player_ship_with_its_fittings(int number)
+    {
+        GameObject ship = _library.LoadPrefab("Player" + number)!;
+        Assert.NotNull(ship);
+        Assert.Equal("Player" + number, ship.Name);
+        Assert.Equal("Player", ship.Tag);
+
+        BoatController controller = ship.GetComponent<BoatController>()!;
+        Assert.True(controller.isPlayer);
+        Assert.True(controller.blastEffect.IsAlive());
+        Assert.True(controller.blastEffect!.Transform.IsChildOf(ship.Transform));
+        Assert.False(controller.blastEffect.ActiveSelf);
+        Assert.NotEmpty(controller.m_motors);
+        Assert.All(controller.m_motors, m => Assert.True(m!.Transform.IsChildOf(ship.Transform)));
+        Assert.Same(ship.GetComponent<AudioSource>(), controller.m_boatAudioSource);
+        Assert.NotNull(controller.m_boatAudioSource!.Clip);
+        Assert.True(controller.m_boatAudioSource.Loop);
+        foreach (GameObject? effect in new[] { controller._Particle, controller._crackers, controller._fuelParticle })
+            Assert.NotNull(effect?.GetComponent<ParticleSystem>());
+
+        Assert.NotNull(ship.GetComponent<Rigidbody>());
+        Assert.NotNull(ship.GetComponent<Buoyancy>());
+        Assert.NotNull(ship.GetComponent<BoxCollider>());
+        foreach (string part in new[] { "Bow", "Stern" })
+            Assert.NotNull(ship.Transform.Find(part)?.GameObject.GetComponent<BoxCollider>());
+        foreach (string anchor in new[] { "CamPos", "SidePos" })
+            Assert.NotNull(ship.Transform.Find(anchor));
+        Assert.NotNull(ship.Transform.Find("CabinCam")?.GameObject.GetComponent<Camera>());
+        Assert.NotNull(ship.Transform.Find("Body")?.GameObject.GetComponent<MeshRenderer>());
+        Assert.NotNull(ship.Transform.Find("Body")?.GameObject.GetComponent<ShipBody>());
+        Assert.All(new[] { "Wake", "Wash" }, n => Assert.NotNull(ship.Transform.Find(n)?.GameObject.GetComponent<WakeSpray>()));
+    }
+
+    [Fact]
+    public void Bigger_ships_are_heavier_and_slower_to_gather_way_and_to_turn()
+    {
+        var ships = Enumerable.Range(1, 9).Select(n => _library.LoadPrefab("Player" + n)!).ToList();
+        var masses = ships.Select(s => s.GetComponent<Rigidbody>()!.Mass).ToList();
+        var lengths = ships.Select(s => s.Transform.Find("Body")!.GameObject.GetComponent<ShipBody>()!.length).ToList();
+
+        Assert.Equal(masses.Order(), masses);
+        Assert.All(lengths, l => Assert.InRange(l, 10f, 34f));
+        Assert.Equal(lengths.Min(), lengths[0]);
+        Assert.Equal(lengths.Max(), lengths[^1]);
+        var first = ships[0].GetComponent<BoatController>()!;
+        var last = ships[^1].GetComponent<BoatController>()!;
+        Assert.True(last.m_InertiaFactor < first.m_InertiaFactor);
+        Assert.True(last.m_FinalSpeed > first.m_FinalSpeed);
+    }
+
+    [Theory]
+    [MemberData(nameof(Ships))]
+    public void A_placed_ship_gets_its_own_wake_materials(int number)
+    {
+        GameObject template = _library.LoadPrefab("Player" + number)!;
+
+        GameObject first = EngineObject.Instantiate(template);
+        GameObject second = EngineObject.Instantiate(template);
+
+        Material? wake = first.GetComponent<BoatController>()!.particleMat;
+        Assert.NotNull(wake);
+        Assert.NotNull(first.GetComponent<BoatController>()!.reverseParticleMat);
+        Assert.NotSame(wake, second.GetComponent<BoatController>()!.particleMat);
+        Assert.Null(template.GetComponent<BoatController>()!.particleMat);
+    }
+}
