@@ -118,7 +118,10 @@ public sealed class RenderSystem : IWorldSystem
         camerasChanged = true;
     }
 
-    /// <summary>Marks each renderer visible when at least one enabled camera sees it on a screen that size.</summary>
+    /// <summary>
+    /// Marks each renderer visible when at least one enabled camera sees it on a screen that size; with no
+    /// enabled camera at all, every switched-on renderer counts as visible.
+    /// </summary>
     public void UpdateVisibility(int screenWidth, int screenHeight)
     {
         var views = new List<(Camera Camera, Frustum Frustum)>(cameras.Count);
@@ -127,10 +130,12 @@ public sealed class RenderSystem : IWorldSystem
             var r = camera.ClippedRect;
             if (r.Width > 0f && r.Height > 0f) views.Add((camera, camera.FrustumOn(screenWidth, screenHeight)));
         }
+        bool noCamera = cameras.Count == 0;
         foreach (var renderer in renderers)
         {
             bool seen = false;
-            if (renderer.IsActiveAndEnabled)
+            if (renderer.IsActiveAndEnabled && noCamera) seen = true;
+            else if (renderer.IsActiveAndEnabled)
             {
                 int layer = renderer.GameObject.Layer;
                 var box = renderer.Bounds;

@@ -130,4 +130,21 @@ public class CullingTests
 
         Assert.DoesNotContain(box, RenderSystem.Of(host.World).Renderers);
     }
+
+    [Fact]
+    public void Without_any_camera_every_switched_on_renderer_reads_visible()
+    {
+        using var host = new TestHost();
+        var box = Box("anywhere", new Vector3(0f, 0f, -500f));
+        var off = Box("switched off", Vector3.Zero);
+        off.Enabled = false;
+
+        host.RunFrame();
+
+        Assert.True(box.IsVisible);
+        Assert.False(off.IsVisible);
+        IVisibilityQuery query = box;
+        query.RenderQueue = 3100;
+        Assert.Equal(3100, box.DrawnMaterial!.RenderQueue);
+    }
 }
