@@ -67,8 +67,9 @@ internal sealed class SceneRenderer : IDisposable
         }
         var sea = Sea(world);
         batches.Prepare(scene);
-        foreach (var camera in cameras)
-            DrawCamera(scene, camera, sea, screenWidth, screenHeight);
+        var hidden = CameraOcclusion.Hidden(cameras, screenWidth, screenHeight);
+        for (int i = 0; i < cameras.Count; i++)
+            if (!hidden[i]) DrawCamera(scene, cameras[i], sea, screenWidth, screenHeight);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
