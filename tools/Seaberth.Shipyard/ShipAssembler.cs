@@ -102,9 +102,9 @@ public sealed class ShipAssembler(ShipEffects effects)
         controller._crackers = effects.Firework;
         controller._fuelParticle = effects.FuelSparkle;
 
-        // The orbit camera stands 10 units behind and 3.5 above this anchor: over the stern, so even the
-        // biggest ship is seen whole from behind.
-        Child(root, "CamPos", new Vector3(0f, body.TopHeight + 0.5f, -d.Length * 0.4f));
+        // The orbit camera stands 10 units behind and 3.5 above this anchor. Aft of the stern and raised with the
+        // ship's length, so a liner is seen whole from behind and a ferry not from far away.
+        Child(root, "CamPos", new Vector3(0f, body.TopHeight + 0.5f + 0.12f * d.Length, -d.Length * 0.8f));
         Child(root, "SidePos", new Vector3(-(d.Beam * 0.5f + 0.5f), body.TopHeight * 0.5f, d.Length * 0.1f));
         Vector3 bridge = body.BridgePosition;
         var cabin = Child(root, "CabinCam", new Vector3(0f, bridge.Y + 0.35f, bridge.Z + 0.3f));
