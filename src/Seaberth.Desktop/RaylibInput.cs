@@ -32,6 +32,8 @@ internal sealed class RaylibInput
         bool pad = Raylib.IsGamepadAvailable(0);
         foreach (var (key, raylibKey) in Keys)
         {
+            // A tap shorter than a frame is down and up again before this poll: the press queue still has it.
+            if (Raylib.IsKeyPressed(raylibKey)) input.SetKey(key, true);
             bool down = Raylib.IsKeyDown(raylibKey);
             if (pad)
                 foreach (var (padKey, button) in PadKeys)
