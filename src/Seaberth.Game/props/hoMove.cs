@@ -84,6 +84,8 @@ public partial class hoMove : Behaviour
         StopAllRoutines();
         PathTweens.Kill(GameObject);
         tween = null;
+        // The walk is laid out forward again; a return leg left over from a stopped ping-pong would count it down.
+        repeat = false;
         _walk++;
         StartRoutine(Move());
     }

@@ -525,6 +525,23 @@ public class hoMoveTests
     }
 
     [Fact]
+    public void A_new_path_taken_on_a_ping_pong_return_leg_is_walked_forward()
+    {
+        using var host = new TestHost();
+        var rig = new WalkerRig(3);
+        rig.Walker.looptype = hoMove.LoopType.pingPong;
+        rig.TagWaypoints();
+        rig.Walker.StartMove();
+        host.RunUntil(() => rig.Walker.repeat && rig.Walker.currentPoint == 1, 300);
+        var quay = new WalkerRig(3, "quay");
+        foreach (var wp in quay.Path.waypoints) wp.Position += new Vector3(0, 0, 50);
+        rig.Messages.Arrivals.Clear();
+        rig.Walker.SetPath(quay.Path);
+        host.RunSeconds(2.5f);
+        Assert.Equal([0, 1, 2], rig.Messages.Arrivals.Take(3));
+    }
+
+    [Fact]
     public void A_waypoint_message_can_send_the_walker_along_another_path()
     {
         using var host = new TestHost();
