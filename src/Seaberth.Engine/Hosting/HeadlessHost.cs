@@ -29,7 +29,8 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// Loads <paramref name="scene"/>, or the first scene of the list when null. Throws
-    /// <see cref="ArgumentException"/> naming the scenes there are when there is no scene of that name.
+    /// <see cref="ArgumentException"/> naming the scenes there are when there is no scene of that name, and
+    /// <see cref="Scenes.SceneLoadException"/> when its document is broken.
     /// </summary>
     public void Start(string? scene)
     {
@@ -41,7 +42,7 @@ public sealed class HeadlessHost : IDisposable
             string known = scenes.SceneNames.Count > 0 ? string.Join(", ", scenes.SceneNames) : "none";
             throw new ArgumentException($"there is no scene named \"{name}\" (the scenes are: {known})");
         }
-        scenes.LoadScene(name);
+        scenes.LoadNow(name);
     }
 
     public void RunFrame() => World.Tick(FrameTime);

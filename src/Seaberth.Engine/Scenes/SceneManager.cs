@@ -49,6 +49,26 @@ public sealed class SceneManager
         return true;
     }
 
+    /// <summary>
+    /// A host's load between frames: a document that fails to build throws to the host whatever the exception
+    /// policy, so a headless run can fail. Loads that hooks ask for meanwhile follow as usual.
+    /// </summary>
+    internal void LoadNow(string name)
+    {
+        if (world.InFrame || loading) throw new InvalidOperationException("a host loads a scene between frames");
+        loading = true;
+        try
+        {
+            requested = null;
+            Replace(name);
+        }
+        finally
+        {
+            loading = false;
+        }
+        LoadRequested();
+    }
+
     internal void LoadRequested()
     {
         if (loading) return;
