@@ -19,6 +19,10 @@ public sealed class HeadlessHost : IDisposable
         if (!(frameTime > 0 && float.IsFinite(frameTime))) throw new ArgumentOutOfRangeException(nameof(frameTime), "the frame time must be a positive number of seconds");
         World = world;
         FrameTime = frameTime;
+        // A fixed frame is never a stall: neither the frame nor the physics steps it holds may be cut short.
+        var clock = world.Time;
+        clock.MaximumDeltaTime = MathF.Max(clock.MaximumDeltaTime, frameTime);
+        clock.MaxFixedStepsPerFrame = Math.Max(clock.MaxFixedStepsPerFrame, (int)MathF.Ceiling(frameTime / clock.FixedDeltaTime));
         previous = World.Current;
         World.Current = world;
     }
