@@ -22,6 +22,23 @@ public class DestructionInHooksTests
         protected override void OnDestroy() => show?.SetActive(true);
     }
 
+    /// <summary>Starts a routine on itself as it goes: a last fade, say.</summary>
+    public class RoutineOnDestroy : Behaviour
+    {
+        public int steps;
+
+        protected override void OnDestroy() => StartRoutine(Count());
+
+        private System.Collections.IEnumerator Count()
+        {
+            while (true)
+            {
+                steps++;
+                yield return null;
+            }
+        }
+    }
+
     public class Counter : Behaviour
     {
         public int updates;
@@ -64,5 +81,32 @@ public class DestructionInHooksTests
 
         Assert.False(counter.IsAlive());
         Assert.Equal(before, counter.updates);
+    }
+
+    [Theory]
+    [InlineData("object")]
+    [InlineData("component")]
+    [InlineData("load")]
+    public void A_routine_started_as_its_owner_is_destroyed_does_not_outlive_it(string destroyed)
+    {
+        RoutineOnDestroy? dying = null;
+        var library = new InlineSceneLibrary()
+            .AddScene("One", () =>
+            {
+                var o = GameObject.CreateDetached("Fader");
+                dying = o.AddComponent<RoutineOnDestroy>();
+                return [o];
+            })
+            .AddScene("Empty", () => []);
+        using var host = new TestHost(library);
+        host.LoadScene("One");
+        host.RunFrame();
+
+        if (destroyed == "load") host.LoadScene("Empty");
+        else EngineObject.Destroy(destroyed == "object" ? dying!.GameObject : dying!);
+        host.RunFrames(3);
+
+        Assert.False(dying.IsAlive());
+        Assert.InRange(dying!.steps, 0, 1);
     }
 }
