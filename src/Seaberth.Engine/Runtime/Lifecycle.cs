@@ -32,6 +32,7 @@ internal sealed class Lifecycle
     {
         if (b.IsDestroyed || !b.HasOwner) return;
         var gameObject = b.GameObject;
+        if (gameObject.Dying) return;
         if (!b.Awoken && gameObject.ActiveInHierarchy)
         {
             b.Awoken = true;
