@@ -105,6 +105,8 @@ internal sealed class Lifecycle
             {
                 // A behaviour disabled before its start is queued again when it is next enabled.
                 if (b.Started || !b.Enlisted || b.IsDestroyed) continue;
+                // Destroyed before its first frame (a duplicate singleton removing itself in Awake): it never starts.
+                if (b.IsDestroyQueued || b.GameObject.IsDestroyQueued) continue;
                 b.Started = true;
                 Call(b, static x => x.RunStart());
             }
