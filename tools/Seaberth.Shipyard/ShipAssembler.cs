@@ -16,8 +16,16 @@ public sealed class ShipAssembler(ShipEffects effects)
 {
     const float Gravity = 9.81f;
 
-    /// <summary>How deep the sample plane settles below the waterline under the ship's weight.</summary>
+    /// <summary>How far below the drawn waterline the hull settles in calm water.</summary>
     const float SettledDepth = 0.25f;
+
+    /// <summary>
+    /// Spring travel per unit of ship length: how far the sample plane would sink under the ship's weight. A
+    /// longer travel gives a slower heave (about 2π√(travel ÷ g)), so a liner rides the swell instead of
+    /// bouncing on it like a small boat; the sample plane is lowered by the difference so the hull still
+    /// settles <see cref="SettledDepth"/> deep.
+    /// </summary>
+    const float SpringTravelPerLength = 0.05f;
 
     public GameObject Ship(ShipDesign d)
     {
@@ -52,7 +60,9 @@ public sealed class ShipAssembler(ShipEffects effects)
         buoyancy.SlicesX = 2;
         buoyancy.SlicesZ = 3;
         int points = buoyancy.SlicesX * buoyancy.SlicesZ;
-        buoyancy.magnitude = d.Mass * Gravity / (points * SettledDepth);
+        float travel = MathF.Max(SettledDepth, SpringTravelPerLength * d.Length);
+        buoyancy.magnitude = d.Mass * Gravity / (points * travel);
+        buoyancy.ypos = SettledDepth - travel;
         // About half of critical damping for heave: settles in a couple of bobs, never like a cork.
         buoyancy.dampCoeff = 0.5f * 2f * MathF.Sqrt(points * buoyancy.magnitude * d.Mass) / points;
         buoyancy.CenterOfMassOffset = -d.Draft * 0.8f;
@@ -111,8 +121,9 @@ public sealed class ShipAssembler(ShipEffects effects)
         var cabinCamera = cabin.AddComponent<Camera>();
         cabinCamera.FieldOfView = 62f;
         cabinCamera.NearClipPlane = 0.1f;
-        // Drawn under the main view until the cabin view is chosen.
+        // Off until the cabin view is chosen; then it draws under the main view's HUD.
         cabinCamera.Depth = -1f;
+        cabinCamera.Enabled = false;
 
         Lamp(root, "MastheadLight", new Vector3(0f, body.TopHeight + 1.8f + 0.08f * d.Length, bridge.Z - 1.2f), Palette.Lamp, 6f);
         Lamp(root, "PortLight", new Vector3(-d.Beam * 0.51f, bridge.Y, bridge.Z), Palette.PortLight, 3f);
