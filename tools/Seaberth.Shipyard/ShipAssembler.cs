@@ -115,7 +115,7 @@ public sealed class ShipAssembler(ShipEffects effects)
         // The orbit camera stands 10 units behind and 3.5 above this anchor. Aft of the stern and raised with the
         // ship's length, so a liner is seen whole from behind and a ferry not from far away.
         Child(root, "CamPos", new Vector3(0f, body.TopHeight + 0.5f + 0.12f * d.Length, -d.Length * 0.8f));
-        Child(root, "SidePos", new Vector3(-(d.Beam * 0.5f + 0.5f), body.TopHeight * 0.5f, d.Length * 0.1f));
+        SideAnchor(root, d, body.TopHeight);
         Vector3 bridge = body.BridgePosition;
         var cabin = Child(root, "CabinCam", new Vector3(0f, bridge.Y + 0.35f, bridge.Z + 0.3f));
         var cabinCamera = cabin.AddComponent<Camera>();
@@ -167,6 +167,25 @@ public sealed class ShipAssembler(ShipEffects effects)
         child.Transform.SetParent(parent.Transform, false);
         child.Transform.LocalPosition = at;
         return child;
+    }
+
+    /// <summary>
+    /// The side view's camera stands 10 units from this anchor, 35° further round than the anchor's own heading.
+    /// The anchor is turned and set out to port on the camera's line so that the camera ends up off the port
+    /// beam, a little abaft it, far enough out to see the whole ship, and looking at her middle.
+    /// </summary>
+    static void SideAnchor(GameObject root, ShipDesign d, float topHeight)
+    {
+        const float OrbitDistance = 10f, OrbitHeight = 3.5f, OrbitTurn = 35f;
+        const float CameraBearing = 70f;
+        float reach = MathF.Max(0.75f * d.Length, d.Beam * 0.5f + 9f);
+        float fromCentre = reach - OrbitDistance;
+        float bearing = CameraBearing * MathF.PI / 180f;
+        var outward = new Vector3(-MathF.Sin(bearing), 0f, -MathF.Cos(bearing));
+        // The camera looks down its height over its distance; aim that slope at the middle of the ship.
+        float y = topHeight * 0.4f + fromCentre * OrbitHeight / OrbitDistance;
+        var anchor = Child(root, "SidePos", outward * fromCentre + new Vector3(0f, y, 0f));
+        anchor.Transform.LocalEulerAngles = new Vector3(0f, CameraBearing - OrbitTurn, 0f);
     }
 
     static void Spray(GameObject at, BoatController ship, bool astern)
