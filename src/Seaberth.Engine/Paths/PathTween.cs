@@ -91,11 +91,15 @@ public sealed class PathTween
         if (!Target.IsAlive()) { IsKilled = true; return; }
         if (!_started) Begin();
 
-        _elapsed += scaledDelta * TimeScale;
+        float step = scaledDelta * TimeScale;
+        // A negative time scale, or an infinite one while the game stands still, would give no usable progress.
+        if (!(step >= 0f)) step = 0f;
+        _elapsed += step;
         float duration = PlayDuration;
         bool last = _elapsed >= duration;
         float p = last ? 1f : PathEasing.Evaluate(Options.Ease, _elapsed / duration, Options.Curve);
-        Place(_fromDistance + (_toDistance - _fromDistance) * p);
+        // The last update lands on the end point itself, not on a sum that can miss it by rounding.
+        Place(last ? _toDistance : _fromDistance + (_toDistance - _fromDistance) * p);
         if (!last) return;
 
         _playsDone++;

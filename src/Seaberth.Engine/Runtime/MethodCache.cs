@@ -45,6 +45,9 @@ public static class MethodCache
     public static bool TryCall(object target, string method, object? argument = null) =>
         TryCall(target, method, argument, out _);
 
+    /// <summary>The parameter type of the target's one-argument method of that name, or null when it has none.</summary>
+    public static Type? ParameterType(object target, string method) => Find(target.GetType(), method)?.ParameterType;
+
     /// <summary>Calls a routine method by name and returns its body, or null when there is no such method.</summary>
     public static IEnumerator? CallForRoutine(object target, string method, object? argument) =>
         TryCall(target, method, argument, out var result) ? result as IEnumerator : null;

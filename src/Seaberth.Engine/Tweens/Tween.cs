@@ -38,7 +38,8 @@ public static class Tween
     public static void ScaleAdd(GameObject target, TweenArgs args) => Request(target, TweenKind.Scale, TweenMethod.Add, args);
 
     /// <summary>Animates "from" → "to" and hands each value to "onupdate" on "onupdatetarget" (default: the target).
-    /// Whole numbers in both ends deliver whole numbers.</summary>
+    /// A receiver taking a whole number gets whole numbers, one taking a float gets fractions; with no receiver to ask,
+    /// whole numbers at both ends deliver whole numbers.</summary>
     public static void ValueTo(GameObject target, TweenArgs args) => Request(target, TweenKind.Value, TweenMethod.To, args);
 
     public static void Pause() => System.PauseAll();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
+using Seaberth.Engine.Runtime;
 
 namespace Seaberth.Engine.Tweens;
 
@@ -164,10 +165,24 @@ internal sealed class TweenRun
     {
         _from = Args.GetFloat("from", 0f);
         _to = Args.GetFloat("to", 0f);
-        _whole = IsWhole(Args["from"]) && IsWhole(Args["to"]);
+        // The receiving method decides: a float receiver gets fractions even when the ends are written as 0 and 1.
+        var wanted = ReceiverParameterType();
+        _whole = wanted is null ? IsWhole(Args["from"]) && IsWhole(Args["to"]) : IsWholeType(wanted);
+    }
+
+    Type? ReceiverParameterType()
+    {
+        if (string.IsNullOrEmpty(_onUpdate)) return null;
+        var receiver = _onUpdateTarget ?? Target;
+        if (!receiver.IsAlive()) return null;
+        foreach (var b in receiver.GetComponents<Behaviour>())
+            if (MethodCache.ParameterType(b, _onUpdate) is { } type) return type;
+        return null;
     }
 
     static bool IsWhole(object? v) => v is int or long or short;
+
+    static bool IsWholeType(Type t) => t == typeof(int) || t == typeof(long) || t == typeof(short);
 
     Vector3 CurrentPose()
     {

@@ -84,6 +84,8 @@ public partial class hoMove : Behaviour
         StopAllRoutines();
         PathTweens.Kill(GameObject);
         tween = null;
+        // The walk is laid out forward again; a return leg left over from a stopped ping-pong would count it down.
+        repeat = false;
         _walk++;
         StartRoutine(Move());
     }
@@ -127,11 +129,11 @@ public partial class hoMove : Behaviour
 
     public void Kill() => PathTweens.Kill(GameObject);
 
-    public void SetPath(PathManager container)
+    public void SetPath(PathManager? container)
     {
         Stop();
         pathContainer = container;
-        waypoints = container.waypoints ?? [];
+        waypoints = container?.waypoints ?? [];
         currentPoint = 0;
         StartMove();
     }
@@ -210,7 +212,8 @@ public partial class hoMove : Behaviour
 
     IEnumerator MoveToPath()
     {
-        int n = Math.Min(4, waypoints.Length);
+        // At least the walker's own spot and the first waypoint, so a one-waypoint path is still reached.
+        int n = Math.Clamp(waypoints.Length, 2, 4);
         wpPos = new Vector3[n];
         wpPos[0] = Transform.Position;
         for (int i = 1; i < n; i++) wpPos[i] = WaypointPosition(i - 1);
@@ -272,6 +275,14 @@ public partial class hoMove : Behaviour
             SendMessages();
             if (walk != _walk) yield break;
             if (StopAt(currentPoint) > 0f) yield return StartRoutine(WaitDelay());
+        }
+        if (wpPos.Length < 2)
+        {
+            // One point is nowhere to go: starting it over would spin through it without end, within the frame.
+            tween?.Kill();
+            tween = null;
+            PlayIdle();
+            yield break;
         }
         StartRoutine(ReachedEnd());
     }

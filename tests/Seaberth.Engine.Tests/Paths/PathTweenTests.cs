@@ -151,6 +151,51 @@ public class PathTweenTests
         Assert.Equal(0, PathTweens.System.Count);
     }
 
+    [Theory]
+    [InlineData(PathType.Linear)]
+    [InlineData(PathType.Curved)]
+    public void Every_partial_play_lands_exactly_on_its_end_point(PathType type)
+    {
+        using var host = new TestHost();
+        // Many uneven paths: a play ends on a sum of arc lengths, which rounding misses now and then.
+        var random = new Random(11);
+        for (int path = 0; path < 100; path++)
+        {
+            var points = Enumerable.Range(0, 4)
+                .Select(_ => new Vector3(random.NextSingle() * 200f - 100f, random.NextSingle() * 4f, random.NextSingle() * 200f - 100f))
+                .ToArray();
+            var walker = new GameObject("walker");
+            walker.Transform.Position = points[0];
+            var tween = PathTweens.Create(walker.Transform, new PathDescription(points, type), 2000f, BySpeed);
+            for (int i = 0; i < points.Length - 1; i++)
+            {
+                tween.PlayPartial(i, i + 1);
+                host.RunUntil(() => tween.IsComplete, 1000);
+                Assert.Equal(points[i + 1], walker.Transform.Position);
+            }
+            tween.Kill();
+        }
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(-2f, 1f)]
+    public void An_unusable_time_scale_never_leaves_the_path(float tweenScale, float gameScale)
+    {
+        using var host = new TestHost();
+        var walker = new GameObject("walker");
+        var tween = PathTweens.Create(walker.Transform, new PathDescription(Line, PathType.Linear), 10f, BySpeed);
+        tween.PlayPartial(0, 1);
+        host.RunSeconds(0.5f);
+        var held = walker.Transform.Position;
+        tween.TimeScale = tweenScale;
+        host.World.Time.TimeScale = gameScale;
+        host.RunSeconds(0.5f);
+        Assert.Equal(held, walker.Transform.Position);
+    }
+
     [Fact]
     public void Game_time_scale_zero_freezes_path_tweens()
     {

@@ -289,6 +289,19 @@ public class TweenSystemTests
     }
 
     [Fact]
+    public void The_receiving_method_decides_between_whole_numbers_and_fractions()
+    {
+        using var host = new TestHost();
+        var screen = new GameObject("loading");
+        var receiver = screen.AddComponent<ValueReceiver>();
+        Tween.ValueTo(screen, Tween.Hash("from", 0, "to", 1, "time", 1, "onupdate", "OnFloat", "easetype", "linear"));
+        Tween.ValueTo(screen, Tween.Hash("from", 0f, "to", 10f, "time", 1, "onupdate", "OnWhole", "easetype", "linear"));
+        host.RunSeconds(0.5f);
+        Assert.Contains(receiver.Floats, v => v is > 0.3f and < 0.7f);
+        Assert.Contains(receiver.Wholes, v => v is >= 3 and <= 6);
+    }
+
+    [Fact]
     public void Value_tweens_on_one_object_do_not_replace_each_other()
     {
         using var host = new TestHost();

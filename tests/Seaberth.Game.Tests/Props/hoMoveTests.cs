@@ -25,8 +25,10 @@ public class hoMoveTests
         Assert.Equal(expected, rig.Walker.StopAtPoint);
     }
 
-    [Fact]
-    public void A_walker_without_a_path_warns_and_stays_put()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_walker_without_a_path_warns_and_stays_put(bool viaSetPath)
     {
         using var host = new TestHost();
         var lines = new List<string>();
@@ -36,7 +38,8 @@ public class hoMoveTests
             var body = new GameObject("lost sailor");
             body.Transform.Position = new Vector3(3, 0, 0);
             var walker = body.AddComponent<hoMove>();
-            walker.onStart = true;
+            walker.onStart = !viaSetPath;
+            if (viaSetPath) walker.SetPath(null);
             host.RunSeconds(1f);
             Assert.Contains("lost sailor has no path! Please set Path Container.", lines);
             Assert.Equal(new Vector3(3, 0, 0), body.Transform.Position);
@@ -45,6 +48,28 @@ public class hoMoveTests
         {
             Log.RemoveSink(lines.Add);
         }
+    }
+
+    [Theory]
+    [InlineData(hoMove.LoopType.none, false)]
+    [InlineData(hoMove.LoopType.loop, false)]
+    [InlineData(hoMove.LoopType.loop, true)]
+    [InlineData(hoMove.LoopType.pingPong, false)]
+    [InlineData(hoMove.LoopType.random, true)]
+    public void A_path_of_one_waypoint_is_reached_and_rested_on(hoMove.LoopType loop, bool approach)
+    {
+        using var host = new TestHost();
+        var rig = new WalkerRig(1);
+        rig.TagWaypoints();
+        rig.Path.waypoints[0].Position = new Vector3(4, 0, 4);
+        rig.Walker.looptype = loop;
+        rig.Walker.moveToPath = approach;
+        rig.Walker.StartMove();
+        host.RunSeconds(2f);
+        Near(new Vector3(4, 0, 4), rig.Position, 1e-4f);
+        Assert.True(rig.Player.IsPlaying("idle"));
+        Assert.Null(rig.Walker.tween);
+        Assert.True(rig.Messages.Arrivals.Count <= 1, $"waypoint 0 sent {rig.Messages.Arrivals.Count} times");
     }
 
     [Fact]
@@ -497,6 +522,23 @@ public class hoMoveTests
         Assert.Equal(new Vector3(0, 0, 50), rig.Position);
         host.RunSeconds(0.5f);
         Near(new Vector3(5, 0, 50), rig.Position, 0.3f);
+    }
+
+    [Fact]
+    public void A_new_path_taken_on_a_ping_pong_return_leg_is_walked_forward()
+    {
+        using var host = new TestHost();
+        var rig = new WalkerRig(3);
+        rig.Walker.looptype = hoMove.LoopType.pingPong;
+        rig.TagWaypoints();
+        rig.Walker.StartMove();
+        host.RunUntil(() => rig.Walker.repeat && rig.Walker.currentPoint == 1, 300);
+        var quay = new WalkerRig(3, "quay");
+        foreach (var wp in quay.Path.waypoints) wp.Position += new Vector3(0, 0, 50);
+        rig.Messages.Arrivals.Clear();
+        rig.Walker.SetPath(quay.Path);
+        host.RunSeconds(2.5f);
+        Assert.Equal([0, 1, 2], rig.Messages.Arrivals.Take(3));
     }
 
     [Fact]
