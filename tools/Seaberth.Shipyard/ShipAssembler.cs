@@ -177,8 +177,8 @@ public sealed class ShipAssembler(ShipEffects effects)
     static void SideAnchor(GameObject root, ShipDesign d, float topHeight)
     {
         const float OrbitDistance = 10f, OrbitHeight = 3.5f, OrbitTurn = 35f;
-        const float CameraBearing = 70f;
-        float reach = MathF.Max(0.75f * d.Length, d.Beam * 0.5f + 9f);
+        const float CameraBearing = 80f;
+        float reach = MathF.Max(0.85f * d.Length, d.Beam * 0.5f + 9f);
         float fromCentre = reach - OrbitDistance;
         float bearing = CameraBearing * MathF.PI / 180f;
         var outward = new Vector3(-MathF.Sin(bearing), 0f, -MathF.Cos(bearing));
