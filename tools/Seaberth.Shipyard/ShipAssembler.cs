@@ -126,8 +126,9 @@ public sealed class ShipAssembler(ShipEffects effects)
         cabinCamera.Enabled = false;
 
         Lamp(root, "MastheadLight", new Vector3(0f, body.TopHeight + 1.8f + 0.08f * d.Length, bridge.Z - 1.2f), Palette.Lamp, 6f);
-        Lamp(root, "PortLight", new Vector3(-d.Beam * 0.51f, bridge.Y, bridge.Z), Palette.PortLight, 3f);
-        Lamp(root, "StarboardLight", new Vector3(d.Beam * 0.51f, bridge.Y, bridge.Z), Palette.StarboardLight, 3f);
+        // Side lights only tint the bridge wings a little; brighter, they read as a pink smear in daylight.
+        Lamp(root, "PortLight", new Vector3(-d.Beam * 0.51f, bridge.Y, bridge.Z), Palette.PortLight, 1.5f, 0.4f);
+        Lamp(root, "StarboardLight", new Vector3(d.Beam * 0.51f, bridge.Y, bridge.Z), Palette.StarboardLight, 1.5f, 0.4f);
         return root;
     }
 
@@ -202,12 +203,12 @@ public sealed class ShipAssembler(ShipEffects effects)
         box.Size = size;
     }
 
-    static void Lamp(GameObject root, string name, Vector3 at, Color colour, float range)
+    static void Lamp(GameObject root, string name, Vector3 at, Color colour, float range, float intensity = 0.8f)
     {
         var light = Child(root, name, at).AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = colour;
-        light.Intensity = 0.8f;
+        light.Intensity = intensity;
         light.Range = range;
     }
 }
