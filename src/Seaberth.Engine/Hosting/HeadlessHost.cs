@@ -19,6 +19,10 @@ public sealed class HeadlessHost : IDisposable
         if (!(frameTime > 0 && float.IsFinite(frameTime))) throw new ArgumentOutOfRangeException(nameof(frameTime), "the frame time must be a positive number of seconds");
         World = world;
         FrameTime = frameTime;
+        // A fixed frame is never a stall: neither the frame nor the physics steps it holds may be cut short.
+        var clock = world.Time;
+        clock.MaximumDeltaTime = MathF.Max(clock.MaximumDeltaTime, frameTime);
+        clock.MaxFixedStepsPerFrame = Math.Max(clock.MaxFixedStepsPerFrame, (int)MathF.Ceiling(frameTime / clock.FixedDeltaTime));
         previous = World.Current;
         World.Current = world;
     }
@@ -29,7 +33,8 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// Loads <paramref name="scene"/>, or the first scene of the list when null. Throws
-    /// <see cref="ArgumentException"/> naming the scenes there are when there is no scene of that name.
+    /// <see cref="ArgumentException"/> naming the scenes there are when there is no scene of that name, and
+    /// <see cref="Scenes.SceneLoadException"/> when its document is broken.
     /// </summary>
     public void Start(string? scene)
     {
@@ -41,7 +46,7 @@ public sealed class HeadlessHost : IDisposable
             string known = scenes.SceneNames.Count > 0 ? string.Join(", ", scenes.SceneNames) : "none";
             throw new ArgumentException($"there is no scene named \"{name}\" (the scenes are: {known})");
         }
-        scenes.LoadScene(name);
+        scenes.LoadNow(name);
     }
 
     public void RunFrame() => World.Tick(FrameTime);

@@ -182,7 +182,7 @@ public sealed class ScriptRunner
         }
         try
         {
-            world.Scenes.LoadScene(name);
+            world.Scenes.LoadNow(name);
         }
         catch (SceneLoadException e)
         {

@@ -185,4 +185,7 @@ public sealed class GameObject : EngineObject
     internal void RemoveComponent(Component component) => components.Remove(component);
 
     internal void SetActiveSilently(bool value) => activeSelf = value;
+
+    /// <summary>Set while the end-of-frame destruction takes this object down; its lifecycle no longer changes.</summary>
+    internal bool Dying;
 }

@@ -70,6 +70,8 @@ internal sealed class Destroyer
     {
         var objects = new List<GameObject>();
         Collect(root, objects);
+        // From here on a hook that switches any of these back on (a panel showing another as it goes) wakes nothing.
+        foreach (var gameObject in objects) gameObject.Dying = true;
 
         foreach (var gameObject in objects)
             foreach (var component in gameObject.ComponentList.ToArray())

@@ -32,6 +32,7 @@ internal sealed class Lifecycle
     {
         if (b.IsDestroyed || !b.HasOwner) return;
         var gameObject = b.GameObject;
+        if (gameObject.Dying) return;
         if (!b.Awoken && gameObject.ActiveInHierarchy)
         {
             b.Awoken = true;
@@ -104,6 +105,8 @@ internal sealed class Lifecycle
             {
                 // A behaviour disabled before its start is queued again when it is next enabled.
                 if (b.Started || !b.Enlisted || b.IsDestroyed) continue;
+                // Destroyed before its first frame (a duplicate singleton removing itself in Awake): it never starts.
+                if (b.IsDestroyQueued || b.GameObject.IsDestroyQueued) continue;
                 b.Started = true;
                 Call(b, static x => x.RunStart());
             }

@@ -50,6 +50,12 @@ internal sealed class RoutineScheduler
         foreach (var routine in snapshot)
         {
             if (routine.IsFinished || routine.Phase != phase) continue;
+            // One started by its owner's OnDestroy, after destruction stopped the rest.
+            if (routine.Owner.IsDestroyed)
+            {
+                routine.Finish();
+                continue;
+            }
             if (routine.Ready is not null && !routine.Ready()) continue;
             Advance(routine);
         }

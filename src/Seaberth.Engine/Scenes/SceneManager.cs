@@ -11,6 +11,8 @@ public sealed class SceneManager
 {
     private readonly World world;
     private string? requested;
+    // Set while a load runs, so that a load asked for by a hook during it follows it instead of cutting into it.
+    private bool loading;
 
     internal SceneManager(World world, ISceneLibrary library)
     {
@@ -43,24 +45,53 @@ public sealed class SceneManager
             return false;
         }
         requested = name;
-        if (!world.InFrame) LoadRequested();
+        if (!world.InFrame && !loading) LoadRequested();
         return true;
+    }
+
+    /// <summary>
+    /// A host's load between frames: a document that fails to build throws to the host whatever the exception
+    /// policy, so a headless run can fail. Loads that hooks ask for meanwhile follow as usual.
+    /// </summary>
+    internal void LoadNow(string name)
+    {
+        if (world.InFrame || loading) throw new InvalidOperationException("a host loads a scene between frames");
+        loading = true;
+        try
+        {
+            requested = null;
+            Replace(name);
+        }
+        finally
+        {
+            loading = false;
+        }
+        LoadRequested();
     }
 
     internal void LoadRequested()
     {
-        while (requested is not null)
+        if (loading) return;
+        loading = true;
+        try
         {
-            string name = requested;
-            requested = null;
-            try
+            while (requested is not null)
             {
-                Replace(name);
+                string name = requested;
+                requested = null;
+                try
+                {
+                    Replace(name);
+                }
+                catch (SceneLoadException e) when (world.Exceptions == ExceptionPolicy.Log)
+                {
+                    Log.Line(e.Message);
+                }
             }
-            catch (SceneLoadException e) when (world.Exceptions == ExceptionPolicy.Log)
-            {
-                Log.Line(e.Message);
-            }
+        }
+        finally
+        {
+            loading = false;
         }
     }
 
@@ -74,8 +105,12 @@ public sealed class SceneManager
             var roots = Library.BuildScene(name);
 
             var old = ActiveScene;
-            foreach (var root in old.RootObjects.ToArray()) world.Destroyer.DestroyNow(root);
-            world.Destroyer.Flush();
+            // Objects that OnDisable or OnDestroy hooks create now join the old scene, and go with it.
+            while (old.RootObjects.Any(r => !r.IsDestroyed))
+            {
+                foreach (var root in old.RootObjects.ToArray()) world.Destroyer.DestroyNow(root);
+                world.Destroyer.Flush();
+            }
             foreach (var system in world.Systems) system.SceneUnloaded(world, old);
 
             int index = -1;

@@ -18,6 +18,8 @@ public sealed class HeadlessHostTests
     [InlineData(1f / 60f, 600, 10.0)]
     [InlineData(0.02f, 50, 1.0)]
     [InlineData(0.1f, 3, 0.3)]
+    [InlineData(0.5f, 4, 2.0)]
+    [InlineData(1f, 2, 2.0)]
     public void Game_time_is_frames_times_the_frame_time_and_nothing_else(float frameTime, int frames, double seconds)
     {
         using var host = new HeadlessHost(NewWorld(), frameTime);
@@ -26,6 +28,7 @@ public sealed class HeadlessHostTests
         Assert.Equal(frames, host.World.Time.FrameCount);
         Assert.Equal(seconds, host.World.Time.UnscaledTimeAsDouble, 4);
         Assert.Equal(seconds, host.World.Time.GameTimeAsDouble, 4);
+        Assert.Equal((long)Math.Round(seconds / host.World.Time.FixedDeltaTime), host.World.Time.FixedStepCount);
     }
 
     [Theory]

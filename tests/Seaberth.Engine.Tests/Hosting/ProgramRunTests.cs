@@ -13,9 +13,10 @@ public sealed class ProgramRunTests : IDisposable
     public ProgramRunTests()
     {
         Directory.CreateDirectory(folder.File("content/scenes"));
-        File.WriteAllText(folder.File("content/scenes/scenes.json"), """{"scenes": ["Splash", "Menu"]}""");
+        File.WriteAllText(folder.File("content/scenes/scenes.json"), """{"scenes": ["Splash", "Menu", "Broken"]}""");
         File.WriteAllText(folder.File("content/scenes/Splash.json"), """{"objects": [{"name": "Logo", "transform": {"position": [0, 4, 0]}}]}""");
         File.WriteAllText(folder.File("content/scenes/Menu.json"), """{"objects": [{"name": "Title"}]}""");
+        File.WriteAllText(folder.File("content/scenes/Broken.json"), """{"objects": [{"components": [{"type": "Rudder"}]}]}""");
     }
 
     private string StorePath => folder.File("saves/store.db");
@@ -65,6 +66,23 @@ public sealed class ProgramRunTests : IDisposable
 
         Assert.Equal(exitCode, run.ExitCode);
         Assert.Contains(message, run.Error);
+        Assert.DoesNotContain(run.Lines, l => l.StartsWith("{\"scene\"", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(null, """[{"frames": 1}, {"load": "Broken"}, {"frames": 1}]""", "step 2")]
+    [InlineData("Broken", "[]", "Broken.json")]
+    public void A_scene_document_that_fails_to_load_fails_the_run(string? startScene, string script, string message)
+    {
+        File.WriteAllText(folder.File("qa.json"), script);
+        string[] args = ["--headless", "--script", folder.File("qa.json"), "--store", StorePath];
+        if (startScene is not null) args = [.. args, "--scene", startScene];
+
+        var run = Run(args);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(message, run.Error);
+        Assert.Contains("unknown component type \"Rudder\"", run.Error);
         Assert.DoesNotContain(run.Lines, l => l.StartsWith("{\"scene\"", StringComparison.Ordinal));
     }
 

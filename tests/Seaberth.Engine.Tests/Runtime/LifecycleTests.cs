@@ -206,4 +206,18 @@ public class LifecycleTests
         Assert.Equal("Good", host.World.Scenes.ActiveSceneName);
         Assert.NotNull(GameObject.Find("keeper"));
     }
+
+    [Fact]
+    public void An_object_destroyed_in_its_own_awake_never_starts()
+    {
+        using var host = new TestHost();
+        var duplicate = new GameObject("duplicate");
+        duplicate.SetActive(false);
+        duplicate.AddComponent<Recorder>().OnAwake = r => EngineObject.Destroy(r.GameObject);
+        duplicate.SetActive(true);
+        host.RunFrame();
+        Assert.False(duplicate.IsAlive());
+        Assert.DoesNotContain("duplicate:Start", Recorder.Journal);
+        Assert.DoesNotContain("duplicate:Update", Recorder.Journal);
+    }
 }
