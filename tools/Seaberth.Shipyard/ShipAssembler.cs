@@ -16,8 +16,16 @@ public sealed class ShipAssembler(ShipEffects effects)
 {
     const float Gravity = 9.81f;
 
-    /// <summary>How deep the sample plane settles below the waterline under the ship's weight.</summary>
+    /// <summary>How far below the drawn waterline the hull settles in calm water.</summary>
     const float SettledDepth = 0.25f;
+
+    /// <summary>
+    /// Spring travel per unit of ship length: how far the sample plane would sink under the ship's weight. A
+    /// longer travel gives a slower heave (about 2π√(travel ÷ g)), so a liner rides the swell instead of
+    /// bouncing on it like a small boat; the sample plane is lowered by the difference so the hull still
+    /// settles <see cref="SettledDepth"/> deep.
+    /// </summary>
+    const float SpringTravelPerLength = 0.05f;
 
     public GameObject Ship(ShipDesign d)
     {
@@ -52,7 +60,9 @@ public sealed class ShipAssembler(ShipEffects effects)
         buoyancy.SlicesX = 2;
         buoyancy.SlicesZ = 3;
         int points = buoyancy.SlicesX * buoyancy.SlicesZ;
-        buoyancy.magnitude = d.Mass * Gravity / (points * SettledDepth);
+        float travel = MathF.Max(SettledDepth, SpringTravelPerLength * d.Length);
+        buoyancy.magnitude = d.Mass * Gravity / (points * travel);
+        buoyancy.ypos = SettledDepth - travel;
         // About half of critical damping for heave: settles in a couple of bobs, never like a cork.
         buoyancy.dampCoeff = 0.5f * 2f * MathF.Sqrt(points * buoyancy.magnitude * d.Mass) / points;
         buoyancy.CenterOfMassOffset = -d.Draft * 0.8f;
@@ -105,18 +115,20 @@ public sealed class ShipAssembler(ShipEffects effects)
         // The orbit camera stands 10 units behind and 3.5 above this anchor. Aft of the stern and raised with the
         // ship's length, so a liner is seen whole from behind and a ferry not from far away.
         Child(root, "CamPos", new Vector3(0f, body.TopHeight + 0.5f + 0.12f * d.Length, -d.Length * 0.8f));
-        Child(root, "SidePos", new Vector3(-(d.Beam * 0.5f + 0.5f), body.TopHeight * 0.5f, d.Length * 0.1f));
+        SideAnchor(root, d, body.TopHeight);
         Vector3 bridge = body.BridgePosition;
         var cabin = Child(root, "CabinCam", new Vector3(0f, bridge.Y + 0.35f, bridge.Z + 0.3f));
         var cabinCamera = cabin.AddComponent<Camera>();
         cabinCamera.FieldOfView = 62f;
         cabinCamera.NearClipPlane = 0.1f;
-        // Drawn under the main view until the cabin view is chosen.
+        // Off until the cabin view is chosen; then it draws under the main view's HUD.
         cabinCamera.Depth = -1f;
+        cabinCamera.Enabled = false;
 
         Lamp(root, "MastheadLight", new Vector3(0f, body.TopHeight + 1.8f + 0.08f * d.Length, bridge.Z - 1.2f), Palette.Lamp, 6f);
-        Lamp(root, "PortLight", new Vector3(-d.Beam * 0.51f, bridge.Y, bridge.Z), Palette.PortLight, 3f);
-        Lamp(root, "StarboardLight", new Vector3(d.Beam * 0.51f, bridge.Y, bridge.Z), Palette.StarboardLight, 3f);
+        // Side lights only tint the bridge wings a little; brighter, they read as a pink smear in daylight.
+        Lamp(root, "PortLight", new Vector3(-d.Beam * 0.51f, bridge.Y, bridge.Z), Palette.PortLight, 1.5f, 0.4f);
+        Lamp(root, "StarboardLight", new Vector3(d.Beam * 0.51f, bridge.Y, bridge.Z), Palette.StarboardLight, 1.5f, 0.4f);
         return root;
     }
 
@@ -158,6 +170,25 @@ public sealed class ShipAssembler(ShipEffects effects)
         return child;
     }
 
+    /// <summary>
+    /// The side view's camera stands 10 units from this anchor, 35° further round than the anchor's own heading.
+    /// The anchor is turned and set out to port on the camera's line so that the camera ends up off the port
+    /// beam, a little abaft it, far enough out to see the whole ship, and looking at her middle.
+    /// </summary>
+    static void SideAnchor(GameObject root, ShipDesign d, float topHeight)
+    {
+        const float OrbitDistance = 10f, OrbitHeight = 3.5f, OrbitTurn = 35f;
+        const float CameraBearing = 80f;
+        float reach = MathF.Max(0.85f * d.Length, d.Beam * 0.5f + 9f);
+        float fromCentre = reach - OrbitDistance;
+        float bearing = CameraBearing * MathF.PI / 180f;
+        var outward = new Vector3(-MathF.Sin(bearing), 0f, -MathF.Cos(bearing));
+        // The camera looks down its height over its distance; aim that slope at the middle of the ship.
+        float y = topHeight * 0.4f + fromCentre * OrbitHeight / OrbitDistance;
+        var anchor = Child(root, "SidePos", outward * fromCentre + new Vector3(0f, y, 0f));
+        anchor.Transform.LocalEulerAngles = new Vector3(0f, CameraBearing - OrbitTurn, 0f);
+    }
+
     static void Spray(GameObject at, BoatController ship, bool astern)
     {
         var spray = at.AddComponent<WakeSpray>();
@@ -172,12 +203,12 @@ public sealed class ShipAssembler(ShipEffects effects)
         box.Size = size;
     }
 
-    static void Lamp(GameObject root, string name, Vector3 at, Color colour, float range)
+    static void Lamp(GameObject root, string name, Vector3 at, Color colour, float range, float intensity = 0.8f)
     {
         var light = Child(root, name, at).AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = colour;
-        light.Intensity = 0.8f;
+        light.Intensity = intensity;
         light.Range = range;
     }
 }

@@ -71,6 +71,23 @@ public sealed class SeaTrialSceneTests : IDisposable
         Assert.Equal(1f, circler.m_horizontalInput);
     }
 
+    [Fact]
+    public void The_waypoint_ship_reaches_every_waypoint_of_its_ring_and_starts_the_next_lap()
+    {
+        // A ring too tight for the ship's turning circle leaves it orbiting one waypoint for ever.
+        Run("""[{"load": "SeaTrial"}]""");
+        BoatController aiShip = GameObject.Find("AIShip")!.GetComponent<BoatController>()!;
+        var reached = new List<int> { aiShip.index };
+        for (int second = 0; second < 300 && reached.Count <= aiShip.wayPoint.Length; second++)
+        {
+            Run("""[{"wait": 1}]""");
+            if (aiShip.index != reached[^1]) reached.Add(aiShip.index);
+        }
+        int first = reached[0];
+        int n = aiShip.wayPoint.Length;
+        Assert.Equal(Enumerable.Range(0, n + 1).Select(i => (first + i) % n), reached);
+    }
+
     // Thrust climbs in whole steps and stops at the first step that reaches the ceiling.
     static void AtCeiling(float accel, float ceiling, float inertia) =>
         Assert.InRange(accel, ceiling, ceiling + ceiling * inertia);

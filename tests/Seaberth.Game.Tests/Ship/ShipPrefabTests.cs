@@ -49,7 +49,10 @@ public sealed class ShipPrefabTests : IDisposable
             Assert.NotNull(ship.Transform.Find(part)?.GameObject.GetComponent<BoxCollider>());
         foreach (string anchor in new[] { "CamPos", "SidePos" })
             Assert.NotNull(ship.Transform.Find(anchor));
-        Assert.NotNull(ship.Transform.Find("CabinCam")?.GameObject.GetComponent<Camera>());
+        Camera? cabin = ship.Transform.Find("CabinCam")?.GameObject.GetComponent<Camera>();
+        Assert.NotNull(cabin);
+        // Every ship in a scene would otherwise draw the world once more each frame until the cabin view is chosen.
+        Assert.False(cabin.Enabled);
         Assert.NotNull(ship.Transform.Find("Body")?.GameObject.GetComponent<MeshRenderer>());
         Assert.NotNull(ship.Transform.Find("Body")?.GameObject.GetComponent<ShipBody>());
         Assert.All(new[] { "Wake", "Wash" }, n => Assert.NotNull(ship.Transform.Find(n)?.GameObject.GetComponent<WakeSpray>()));
