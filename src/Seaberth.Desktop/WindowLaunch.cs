@@ -84,6 +84,8 @@ public static class WindowLaunch
                 case "--screenshot":
                     var path = Next();
                     if (string.IsNullOrWhiteSpace(path)) return Fail("--screenshot needs a file path", out error);
+                    if (!Path.GetExtension(path).Equals(".png", StringComparison.OrdinalIgnoreCase))
+                        return Fail("--screenshot needs a file path ending in .png", out error);
                     options = options with { ScreenshotPath = path, FixedFrameTime = 1f / 60f };
                     break;
                 case "--frames":

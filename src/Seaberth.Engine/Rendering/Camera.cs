@@ -97,7 +97,8 @@ public sealed class Camera : Behaviour, ICanvasCamera
     /// </summary>
     public Matrix4x4 ProjectionFor(float aspect)
     {
-        float near = NearClipPlane, far = FarClipPlane;
+        // A far plane at or inside the near one would divide by zero depth; keep a sliver of depth instead.
+        float near = NearClipPlane, far = MathF.Max(FarClipPlane, NearClipPlane + 0.01f);
         float depth = far - near;
         if (Orthographic)
         {

@@ -48,6 +48,23 @@ public class CullingTests
         Assert.Equal(seen, camera.Sees(box, 1280, 720));
     }
 
+    [Theory]
+    [InlineData(10f, 10f)]
+    [InlineData(50f, 10f)]
+    public void A_camera_whose_far_plane_is_not_past_its_near_plane_still_culls_what_is_behind_it(float near, float far)
+    {
+        using var host = new TestHost();
+        var camera = CameraAtOrigin();
+        camera.NearClipPlane = near;
+        camera.FarClipPlane = far;
+        var behind = Box("behind", new Vector3(0f, 0f, -10f));
+
+        var projection = camera.ProjectionFor(16f / 9f);
+
+        Assert.False(camera.Sees(behind, 1280, 720));
+        Assert.All(new[] { projection.M33, projection.M43 }, v => Assert.True(float.IsFinite(v)));
+    }
+
     [Fact]
     public void Switched_off_renderers_and_cameras_see_nothing()
     {

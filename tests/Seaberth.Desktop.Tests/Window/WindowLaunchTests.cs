@@ -30,6 +30,8 @@ public class WindowLaunchTests
     [InlineData("--frames", "many")]
     [InlineData("--size", "800")]
     [InlineData("--size", "10x10")]
+    [InlineData("--screenshot", "shot")]
+    [InlineData("--screenshot", "shots/frame.jpg")]
     public void Incomplete_switches_are_refused_with_a_message(params string[] args)
     {
         Assert.False(WindowLaunch.TryParse(args, out _, out var error));
