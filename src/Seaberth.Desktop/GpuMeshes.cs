@@ -21,6 +21,7 @@ internal sealed class GpuMeshes : IDisposable
     {
         public Mesh Mesh;
         public int Version;
+        public required WeakReference<EngineMesh> Owner;
     }
 
     /// <summary>The uploaded form of <paramref name="mesh"/>, or null when it has nothing to draw.</summary>
@@ -35,10 +36,21 @@ internal sealed class GpuMeshes : IDisposable
             all.Remove(entry);
             uploaded.Remove(mesh);
         }
-        var fresh = new Uploaded { Mesh = Upload(mesh), Version = mesh.Version };
+        var fresh = new Uploaded { Mesh = Upload(mesh), Version = mesh.Version, Owner = new(mesh) };
         uploaded.Add(mesh, fresh);
         all.Add(fresh);
         return fresh.Mesh;
+    }
+
+    /// <summary>Frees the uploads of engine meshes that are gone (a scene that closed), once per frame.</summary>
+    public void ReleaseOrphans()
+    {
+        for (int i = all.Count - 1; i >= 0; i--)
+        {
+            if (all[i].Owner.TryGetTarget(out _)) continue;
+            Raylib.UnloadMesh(all[i].Mesh);
+            all.RemoveAt(i);
+        }
     }
 
     /// <summary>Uploads raw triangles (three vertices each, no sharing).</summary>

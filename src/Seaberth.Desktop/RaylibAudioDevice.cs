@@ -104,7 +104,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Update()
     {
-        foreach (var (id, v) in voices.ToList())
+        foreach (var (id, v) in voices)
         {
             if (v.Paused) continue;
             if (v.Stream is { } m) Raylib.UpdateMusicStream(m);

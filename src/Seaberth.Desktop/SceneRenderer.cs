@@ -66,6 +66,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var sea = Sea(world);
+        meshes.ReleaseOrphans();
         batches.Prepare(scene);
         var hidden = CameraOcclusion.Hidden(cameras, screenWidth, screenHeight);
         for (int i = 0; i < cameras.Count; i++)

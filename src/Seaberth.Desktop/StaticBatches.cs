@@ -58,12 +58,13 @@ internal sealed class StaticBatches : IDisposable
         }
 
         batched.Clear();
-        foreach (var (key, batch) in batches.ToList())
+        foreach (var (key, batch) in batches)
         {
             if (batch.Next.Count == 0 || batch.Root.IsDestroyed)
             {
                 Release(batch);
                 batches.Remove(key);
+                ForgetDestroyed();
                 continue;
             }
             if (!Same(batch.Members, batch.Next))
@@ -74,6 +75,13 @@ internal sealed class StaticBatches : IDisposable
             }
             foreach (var member in batch.Members) batched.Add(member.Renderer);
         }
+    }
+
+    /// <summary>Drops the change counts of renderers that are gone, so a closed scene's objects can be collected.</summary>
+    private void ForgetDestroyed()
+    {
+        foreach (var renderer in changes.Keys)
+            if (renderer.IsDestroyed) changes.Remove(renderer);
     }
 
     /// <summary>The world box around a batch, for culling.</summary>
