@@ -22,6 +22,7 @@ internal sealed class RaylibInput
         (Key.Enter, GamepadButton.RightFaceDown), (Key.Escape, GamepadButton.RightFaceRight),
     ];
 
+    private readonly HashSet<KeyboardKey> queuedPresses = new();
     private bool mouseFingerDown;
     private Vector2 lastFinger;
     private readonly Dictionary<int, Vector2> lastTouches = new();
@@ -30,10 +31,13 @@ internal sealed class RaylibInput
     {
         var input = world.Input;
         bool pad = Raylib.IsGamepadAvailable(0);
+        // A tap shorter than a frame is down and up again before this poll, so IsKeyPressed misses it; the
+        // press queue still has it.
+        queuedPresses.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) queuedPresses.Add((KeyboardKey)k);
         foreach (var (key, raylibKey) in Keys)
         {
-            // A tap shorter than a frame is down and up again before this poll: the press queue still has it.
-            if (Raylib.IsKeyPressed(raylibKey)) input.SetKey(key, true);
+            if (queuedPresses.Contains(raylibKey)) input.SetKey(key, true);
             bool down = Raylib.IsKeyDown(raylibKey);
             if (pad)
                 foreach (var (padKey, button) in PadKeys)

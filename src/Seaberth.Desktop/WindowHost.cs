@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Seaberth.Engine.Audio;
+using Seaberth.Engine.Input;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Ocean;
@@ -99,7 +100,7 @@ public sealed class WindowHost : IDisposable
                 overlayPainter.Draw(world.Overlay);
                 bool finalFrame = options.Frames > 0 && Timings.Frames + 1 >= options.Frames;
                 if (finalFrame && options.ScreenshotPath is { } path) Save(path);
-                else if (Raylib.IsKeyPressed(KeyboardKey.F12)) Save($"seaberth-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+                else if (world.Input.GetKeyDown(Key.F12)) Save($"seaberth-{DateTime.Now:yyyyMMdd-HHmmss}.png");
                 Raylib.EndDrawing();
                 var draw = FrameTimings.Since(drawStart);
 
