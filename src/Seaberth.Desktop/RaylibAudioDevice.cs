@@ -14,6 +14,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private readonly Dictionary<AudioClip, Sound?> loaded = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> voices = new();
+    // The engine starts a voice again each frame until one sounds; a clip that cannot be loaded is tried once.
+    private readonly HashSet<AudioClip> refused = new(ReferenceEqualityComparer.Instance);
     private int nextVoice = 1;
 
     private sealed class Voice
@@ -34,7 +36,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public unsafe int Start(AudioClip clip, VoiceSettings settings, float offset)
     {
-        if (!IsAvailable) return 0;
+        if (!IsAvailable || refused.Contains(clip)) return 0;
         var voice = new Voice { Loop = settings.Loop };
         if (clip.Path is { } path && clip.Length > StreamLongerThan)
         {
@@ -149,8 +151,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return sound;
     }
 
-    private static int Refuse(AudioClip clip)
+    private int Refuse(AudioClip clip)
     {
+        refused.Add(clip);
         Log.Line($"Could not play {clip}.");
         return 0;
     }
