@@ -35,8 +35,11 @@ internal sealed class FontBook : IDisposable
 
     public Font Bold => Pick("Bold");
 
-    /// <summary>The font of that file name ("Nunito-Bold"), else one whose name has the style in it, else any.</summary>
-    public Font Find(string name) => fonts.TryGetValue(name, out var exact) ? exact : Pick(name.Contains("Bold", StringComparison.OrdinalIgnoreCase) ? "Bold" : "Regular");
+    /// <summary>The font of that file name ("Nunito-Bold"), else one whose name has the style in it, else any; no name is the regular face.</summary>
+    public Font Find(string? name) =>
+        name is null ? Regular
+        : fonts.TryGetValue(name, out var exact) ? exact
+        : Pick(name.Contains("Bold", StringComparison.OrdinalIgnoreCase) ? "Bold" : "Regular");
 
     public Font Pick(string style)
     {
