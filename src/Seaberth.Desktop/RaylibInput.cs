@@ -62,6 +62,12 @@ internal sealed class RaylibInput
             float left = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
             world.Axes.Set(ControlAxes.GamepadThrottle, stick != 0f ? stick : DeadZone(right - left));
         }
+        else
+        {
+            // A pad unplugged mid-turn must not leave the wheel or lever moving.
+            world.Axes.Set(ControlAxes.GamepadSteer, 0f);
+            world.Axes.Set(ControlAxes.GamepadThrottle, 0f);
+        }
     }
 
     private List<Touch> Touches(Vector2 mouse)
