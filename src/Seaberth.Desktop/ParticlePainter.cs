@@ -6,7 +6,9 @@ using EngineColor = Seaberth.Engine.Maths.Color;
 
 namespace Seaberth.Desktop;
 
-/// <summary>Particles as soft round camera-facing sprites, batched by Raylib into a few draw calls.</summary>
+/// <summary>
+/// Particles as soft round sprites, facing the camera or lying flat, batched by Raylib into a few draw calls.
+/// </summary>
 internal sealed class ParticlePainter
 {
     private readonly ShaderProgram shader;
@@ -16,8 +18,8 @@ internal sealed class ParticlePainter
     public void Draw(RenderSystem scene, EngineCamera camera, Vector3 eye, EngineColor fogColour, Vector3 fog)
     {
         if (scene.ParticleSystems.Count == 0) return;
-        var right = camera.Transform.Right;
-        var up = camera.Transform.Up;
+        var facingRight = camera.Transform.Right;
+        var facingUp = camera.Transform.Up;
         shader.Set("eye", eye);
         shader.Set("fogColour", fogColour);
         shader.Set("fogRange", fog);
@@ -32,6 +34,9 @@ internal sealed class ParticlePainter
             {
                 if (system.Glow != glow || system.ParticleCount == 0 || !system.IsActiveAndEnabled) continue;
                 if (!camera.SeesLayer(system.GameObject.Layer)) continue;
+                bool flat = system.RenderMode == ParticleRenderMode.Horizontal;
+                var right = flat ? Vector3.UnitX : facingRight;
+                var up = flat ? Vector3.UnitZ : facingUp;
                 Rlgl.Begin(DrawMode.Quads);
                 foreach (var particle in system.Particles)
                 {

@@ -19,6 +19,9 @@ public sealed class ShipAssembler(ShipEffects effects)
     /// <summary>How far below the drawn waterline the hull settles in calm water.</summary>
     const float SettledDepth = 0.25f;
 
+    /// <summary>Height of the wake and wash emitters above the ship's waterline: clear of calm-weather crests.</summary>
+    const float FoamHeight = 1f;
+
     /// <summary>
     /// Spring travel per unit of ship length: how far the sample plane would sink under the ship's weight. A
     /// longer travel gives a slower heave (about 2π√(travel ÷ g)), so a liner rides the swell instead of
@@ -97,10 +100,10 @@ public sealed class ShipAssembler(ShipEffects effects)
         controller.m_boatAudioSource = engine;
 
         // Each placed ship gets its own wake materials from its sprays, so the prefab names none.
-        var wake = Child(root, "Wake", new Vector3(0f, 0.15f, -d.Length * 0.5f));
+        var wake = Child(root, "Wake", new Vector3(0f, FoamHeight, -d.Length * 0.5f));
         effects.Wake(wake, d.Beam, astern: false);
         Spray(wake, controller, astern: false);
-        var wash = Child(root, "Wash", new Vector3(0f, 0.15f, d.Length * 0.5f - d.BowRake * 0.3f));
+        var wash = Child(root, "Wash", new Vector3(0f, FoamHeight, d.Length * 0.5f - d.BowRake * 0.3f));
         effects.Wake(wash, d.Beam, astern: true);
         Spray(wash, controller, astern: true);
 
@@ -194,7 +197,7 @@ public sealed class ShipAssembler(ShipEffects effects)
         var spray = at.AddComponent<WakeSpray>();
         spray.ship = ship;
         spray.astern = astern;
-        spray.fullRate = astern ? 18f : 40f;
+        spray.fullRate = 60f;
     }
 
     static void Contact(GameObject root, string name, Vector3 at, Vector3 size)

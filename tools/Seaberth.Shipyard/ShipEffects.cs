@@ -19,21 +19,31 @@ public sealed class ShipEffects
     public GameObject? Firework { get; init; }
     public GameObject? FuelSparkle { get; init; }
 
-    /// <summary>Foam left on the water behind a moving hull (or thrown forward going astern).</summary>
+    /// <summary>
+    /// Foam left on the water behind a moving hull (or thrown ahead of the bow going astern): thin flat sprites
+    /// fanned out level from the hull, so that, left where they fell while the ship moves on, they open into a V.
+    /// </summary>
     public void Wake(GameObject at, float beam, bool astern)
     {
+        // The emission cone opens around the object's up axis; lay that axis along the ship, pointing away from
+        // the hull, and squash the cone so the foam spreads sideways over the water and never rises.
+        float quarter = MathF.PI / 2f;
+        at.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, astern ? quarter : -quarter);
         var foam = at.AddComponent<ParticleSystem>();
         foam.SimulationSpace = ParticleSimulationSpace.World;
-        foam.EmissionRate = astern ? 18f : 28f;
-        foam.StartLifetime = astern ? 1.6f : 4f;
-        foam.StartSpeed = 0.6f;
-        foam.StartSize = beam * (astern ? 0.25f : 0.36f);
-        foam.EndSizeFactor = 3f;
-        foam.ShapeAngle = 70f;
-        foam.ShapeRadius = beam * 0.3f;
-        foam.StartColor = Foam.WithAlpha(0.8f);
+        foam.RenderMode = ParticleRenderMode.Horizontal;
+        foam.ShapeScale = new Vector3(1f, 0.4f, 0f);
+        foam.EmissionRate = 60f;
+        foam.StartLifetime = astern ? 2.5f : 3.5f;
+        foam.StartSpeed = beam * 0.6f;
+        foam.StartSize = beam * 0.18f;
+        foam.EndSizeFactor = 3.5f;
+        foam.ShapeAngle = 90f;
+        foam.ShapeRadius = beam * 0.2f;
+        // Going astern the thrust only ever fades the wash part way in, so its foam starts out stronger.
+        foam.StartColor = Foam.WithAlpha(astern ? 0.8f : 0.4f);
         foam.EndColor = Foam.WithAlpha(0f);
-        foam.MaxParticles = 300;
+        foam.MaxParticles = 400;
     }
 
     /// <summary>Fire and smoke when the hull gives out; shown, it plays at once.</summary>

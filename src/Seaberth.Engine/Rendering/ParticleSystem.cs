@@ -56,6 +56,12 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Particles start anywhere within this distance of the object.</summary>
     public float ShapeRadius { get; set; }
 
+    /// <summary>
+    /// Stretches the emission shape along the object's own axes: start offsets and directions are scaled by it
+    /// before they turn into the world, so (1, 1, 0) emits a flat fan in the object's X-Y plane.
+    /// </summary>
+    public Vector3 ShapeScale { get; set; } = Vector3.One;
+
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
 
     public int MaxParticles { get; set; } = 1000;
@@ -65,6 +71,8 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>Drawn without sunlight, blended additively (sparks, fireworks, glints).</summary>
     public bool Glow { get; set; }
+
+    public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
 
     public bool IsPlaying => playing;
 
@@ -178,8 +186,8 @@ public sealed class ParticleSystem : Behaviour
 
     private Particle NewParticle()
     {
-        var local = ConeDirection();
-        var offset = ShapeRadius > 0f ? RandomInSphere() * ShapeRadius : Vector3.Zero;
+        var local = ConeDirection() * ShapeScale;
+        var offset = ShapeRadius > 0f ? RandomInSphere() * ShapeRadius * ShapeScale : Vector3.Zero;
         float speed = StartSpeed * Vary();
         var p = new Particle
         {

@@ -185,6 +185,31 @@ public class ParticleSystemTests
             Assert.True(Vectors.Angle(p.Velocity, Vector3.UnitY) <= 20.01f);
     }
 
+    [Theory]
+    [InlineData(ParticleSimulationSpace.Local)]
+    [InlineData(ParticleSimulationSpace.World)]
+    public void A_shape_squashed_flat_emits_only_in_the_plane_it_keeps(ParticleSimulationSpace space)
+    {
+        using var host = new TestHost();
+        var particles = NewSystem(p =>
+        {
+            p.SimulationSpace = space;
+            p.ShapeAngle = 90f;
+            p.ShapeRadius = 2f;
+            p.StartSpeed = 1f;
+            p.ShapeScale = new Vector3(1f, 0f, 1f);
+        });
+        particles.Transform.Position = new Vector3(0f, 3f, 0f);
+        particles.Emit(200);
+
+        foreach (var p in particles.Particles)
+        {
+            Assert.Equal(0f, p.Velocity.Y, 5);
+            Assert.Equal(3f, particles.WorldPosition(p).Y, 4);
+        }
+        Assert.Contains(particles.Particles, p => MathF.Abs(p.Velocity.X) > 0.5f);
+    }
+
     [Fact]
     public void The_first_directional_light_is_the_sun()
     {

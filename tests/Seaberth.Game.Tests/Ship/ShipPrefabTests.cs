@@ -58,6 +58,26 @@ public sealed class ShipPrefabTests : IDisposable
         Assert.All(new[] { "Wake", "Wash" }, n => Assert.NotNull(ship.Transform.Find(n)?.GameObject.GetComponent<WakeSpray>()));
     }
 
+    [Theory]
+    [MemberData(nameof(Ships))]
+    public void Wake_foam_spreads_level_astern_of_the_stern_and_wash_ahead_of_the_bow(int number)
+    {
+        GameObject ship = _library.LoadPrefab("Player" + number)!;
+
+        foreach ((string name, float away) in new[] { ("Wake", -1f), ("Wash", 1f) })
+        {
+            ParticleSystem foam = ship.Transform.Find(name)!.GameObject.GetComponent<ParticleSystem>()!;
+            Assert.Equal(ParticleRenderMode.Horizontal, foam.RenderMode);
+            foam.Emit(100);
+            Assert.All(foam.Particles, p =>
+            {
+                Assert.Equal(0f, p.Velocity.Y, 4);
+                Assert.True(p.Velocity.Z * away >= -1e-4f, $"{name} foam thrown back into the hull");
+            });
+            Assert.Contains(foam.Particles, p => MathF.Abs(p.Velocity.X) > MathF.Abs(p.Velocity.Z));
+        }
+    }
+
     [Fact]
     public void Bigger_ships_are_heavier_and_slower_to_gather_way_and_to_turn()
     {

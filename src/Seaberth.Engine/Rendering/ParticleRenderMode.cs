@@ -1,0 +1,11 @@
+namespace Seaberth.Engine.Rendering;
+
+/// <summary>How a particle's sprite is turned in the world.</summary>
+public enum ParticleRenderMode
+{
+    /// <summary>Faces the camera: puffs, sparks, smoke.</summary>
+    Billboard,
+
+    /// <summary>Lies flat, facing straight up: foam and ripples on a level surface.</summary>
+    Horizontal,
+}
