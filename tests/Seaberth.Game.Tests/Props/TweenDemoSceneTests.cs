@@ -11,20 +11,10 @@ namespace Seaberth.Game.Tests.Props;
 
 public class TweenDemoSceneTests
 {
-    static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "scenes", "TweenDemo.json"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("no content/scenes/TweenDemo.json above the test folder");
-    }
-
     [Fact]
     public void The_demo_walker_ping_pongs_along_its_curved_path_while_the_props_swing()
     {
-        using var host = new TestHost(new JsonSceneLibrary(ContentRoot()));
+        using var host = new TestHost(new JsonSceneLibrary(RepositoryContent.Root));
         host.LoadScene("TweenDemo");
         var walker = GameObject.Find("Passenger")!.GetComponent<hoMove>()!;
         var player = walker.GetComponent<AnimationPlayer>()!;
@@ -52,7 +42,7 @@ public class TweenDemoSceneTests
     [Fact]
     public void The_demo_runs_headless_through_the_script_runner()
     {
-        using var host = new HeadlessHost(new World(new MemoryIntStore(), new JsonSceneLibrary(ContentRoot())));
+        using var host = new HeadlessHost(new World(new MemoryIntStore(), new JsonSceneLibrary(RepositoryContent.Root)));
         var output = new StringWriter();
         new ScriptRunner(host.World, host.FrameTime, output).Run(Script.Parse("""
             [{"load": "TweenDemo"}, {"wait": 6}, {"inspect": "Passenger"}, {"wait": 6}, {"inspect": "Passenger"}]

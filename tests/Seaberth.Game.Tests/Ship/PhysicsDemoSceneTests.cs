@@ -13,16 +13,6 @@ using Ocean = Seaberth.Engine.Ocean.Ocean;
 
 public class PhysicsDemoSceneTests
 {
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "scenes", "PhysicsDemo.json"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("no content/scenes/PhysicsDemo.json above the test folder");
-    }
-
     [Fact]
     public void The_hull_floats_drifts_through_the_gate_and_comes_to_rest_against_the_quay_while_the_buoy_rides_the_waves()
     {
@@ -30,7 +20,7 @@ public class PhysicsDemoSceneTests
         Log.AddSink(lines.Add);
         try
         {
-            using var host = new TestHost(new JsonSceneLibrary(ContentRoot()));
+            using var host = new TestHost(new JsonSceneLibrary(RepositoryContent.Root));
             host.LoadScene("PhysicsDemo");
             var hull = GameObject.Find("Hull")!.GetComponent<Buoyancy>()!;
             var buoy = GameObject.Find("Buoy")!.Transform;
@@ -68,7 +58,7 @@ public class PhysicsDemoSceneTests
         Log.AddSink(lines.Add);
         try
         {
-            using var host = new HeadlessHost(new World(new MemoryIntStore(), new JsonSceneLibrary(ContentRoot())));
+            using var host = new HeadlessHost(new World(new MemoryIntStore(), new JsonSceneLibrary(RepositoryContent.Root)));
             var output = new StringWriter();
             new ScriptRunner(host.World, host.FrameTime, output).Run(Script.Parse("""
                 [{"load": "PhysicsDemo"}, {"wait": 30}, {"inspect": "Hull"}]

@@ -10,7 +10,7 @@ namespace Seaberth.Game.Tests.Ship;
 /// <summary>The sea-trial scene sailed headless: the script runner works the lever and wheel keys.</summary>
 public sealed class SeaTrialSceneTests : IDisposable
 {
-    readonly HeadlessHost _host = new(GameWorldSetup.CreateWorld(new MemoryIntStore(), GameWorldSetup.CreateLibrary(ShipContent.Root)));
+    readonly HeadlessHost _host = new(GameWorldSetup.CreateWorld(new MemoryIntStore(), GameWorldSetup.CreateLibrary(RepositoryContent.Root)));
 
     public void Dispose()
     {
