@@ -116,13 +116,8 @@ internal sealed class SceneRenderer : IDisposable
         var skyAmbient = skyLook?.AmbientSky ?? new EngineColor(0.56f, 0.62f, 0.72f);
         var groundAmbient = skyLook?.AmbientGround ?? new EngineColor(0.36f, 0.34f, 0.31f);
         int lights = GatherLights(scene);
-        lit.Set("sunDirection", sunDirection);
-        lit.Set("sunColour", sunColour);
-        lit.Set("skyAmbient", skyAmbient);
+        SetSunAndFog(lit, sunDirection, sunColour, skyAmbient, eye, fogColour, fog);
         lit.Set("groundAmbient", groundAmbient);
-        lit.Set("eye", eye);
-        lit.Set("fogColour", fogColour);
-        lit.Set("fogRange", fog);
         lit.Set("lightCount", lights);
         lit.Set("lightPosition", lightPositions);
         lit.Set("lightColour", lightColours);
@@ -208,13 +203,20 @@ internal sealed class SceneRenderer : IDisposable
         ocean.Set("mid", Palette.SeaMid);
         ocean.Set("shallow", Palette.SeaShallow);
         ocean.Set("foam", Palette.Foam);
-        ocean.Set("sunDirection", sunDirection);
-        ocean.Set("sunColour", sunColour);
-        ocean.Set("skyAmbient", skyAmbient);
-        ocean.Set("eye", eye);
-        ocean.Set("fogColour", fogColour);
-        ocean.Set("fogRange", fog);
+        SetSunAndFog(ocean, sunDirection, sunColour, skyAmbient, eye, fogColour, fog);
         sea.Draw(oceanMaterial, eye, frustum, crest * s.HeightScale);
+    }
+
+    // The lit surfaces and the sea share the sun, the sky's ambient light and the fog.
+    private static void SetSunAndFog(ShaderProgram shader, Vector3 sunDirection, Vector3 sunColour, EngineColor skyAmbient,
+        Vector3 eye, EngineColor fogColour, Vector3 fog)
+    {
+        shader.Set("sunDirection", sunDirection);
+        shader.Set("sunColour", sunColour);
+        shader.Set("skyAmbient", skyAmbient);
+        shader.Set("eye", eye);
+        shader.Set("fogColour", fogColour);
+        shader.Set("fogRange", fog);
     }
 
     private void DrawSky(Matrix4x4 viewProjection, Vector3 eye, EngineCamera camera, EngineColor zenith, EngineColor horizon,
