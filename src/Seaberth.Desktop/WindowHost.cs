@@ -4,7 +4,7 @@ using Seaberth.Engine.Audio;
 using Seaberth.Engine.Input;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.Objects;
-using Seaberth.Engine.Ocean;
+using Seaberth.Engine.Waves;
 using Seaberth.Engine.Runtime;
 using Seaberth.Engine.UI;
 

@@ -1,4 +1,5 @@
 using Seaberth.Desktop;
+using Seaberth.Engine.Audio;
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.Runtime;
@@ -9,11 +10,12 @@ using Seaberth.Game.Ship;
 // Exit codes: 0 ran; 1 a script step or the game failed; 2 the command line, the script file or the scene name is wrong.
 
 LaunchOptions options;
+int requestedShip;
 Script? script = null;
 try
 {
     // "--ship N" is the sea trial's own switch: taken here, so neither host has to know it.
-    SeaTrial.requestedShip = SeaTrial.ShipFromArguments(args);
+    requestedShip = SeaTrial.ShipFromArguments(args);
     options = LaunchOptions.Parse(WithoutShipSwitch(args));
     if (options.ScriptPath is not null) script = Script.Load(options.ScriptPath);
 }
@@ -55,8 +57,14 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Mic
 using (store)
 {
     var library = GameWorldSetup.CreateLibrary(GameWorldSetup.ContentRoot());
-    if (options.Headless || script is not null) return RunHeadless(GameWorldSetup.CreateWorld(store, library));
-    return WindowLaunch.Run(options.Scene, options.Unrecognised, audio => GameWorldSetup.CreateWorld(store, library, audio));
+    World CreateWorld(IAudioDevice? audio)
+    {
+        var world = GameWorldSetup.CreateWorld(store, library, audio);
+        SeaTrial.RequestShip(world, requestedShip);
+        return world;
+    }
+    if (options.Headless || script is not null) return RunHeadless(CreateWorld(null));
+    return WindowLaunch.Run(options.Scene, options.Unrecognised, CreateWorld);
 }
 
 int RunHeadless(World world)

@@ -7,7 +7,7 @@ using Seaberth.Game.Ship;
 
 namespace Seaberth.Benchmarks.Physics;
 
-using Ocean = Seaberth.Engine.Ocean.Ocean;
+using Seaberth.Engine.Waves;
 
 /// <summary>
 /// A busy level's physics step: the player's hull and 20 smaller floating bodies, all with buoyancy on the

@@ -4,7 +4,7 @@ using Seaberth.Engine.Objects;
 
 namespace Seaberth.Benchmarks.Physics;
 
-using Ocean = Seaberth.Engine.Ocean.Ocean;
+using Seaberth.Engine.Waves;
 
 /// <summary>Water height queries through the level's ocean, as buoyancy makes them: many points, one moment.</summary>
 public class WaterHeightBenchmarks

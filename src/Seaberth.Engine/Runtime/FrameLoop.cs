@@ -4,6 +4,7 @@ namespace Seaberth.Engine.Runtime;
 /// The order of one frame, written down here and nowhere else:
 /// <list type="number">
 /// <item>input latched (what the host fed since the last frame), then systems' BeginFrame;</item>
+/// <item>work posted from other threads (<see cref="World.Post"/>), in the order posted;</item>
 /// <item>pending Starts;</item>
 /// <item>zero or more physics steps while the scaled-time accumulator holds a step (none at time scale 0, at most
 /// <see cref="Clock.MaxFixedStepsPerFrame"/>), each: pending Starts, behaviours' FixedUpdate, systems' FixedStep
@@ -36,6 +37,7 @@ internal sealed class FrameLoop
             clock.BeginFrame(unscaledDelta);
             world.Input.Latch();
             foreach (var system in world.Systems) system.BeginFrame(world);
+            world.RunPosted();
             lifecycle.RunPendingStarts();
 
             RunFixedSteps(clock, lifecycle);

@@ -19,6 +19,7 @@ public sealed class World
     // The frame loop walks this copy, so a system added from inside a hook joins from the next walk.
     private IWorldSystem[] systemsInOrder = [];
     private readonly FrameLoop loop;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
 
     public World(IIntStore store, ISceneLibrary? library = null)
     {
@@ -72,6 +73,7 @@ public sealed class World
     internal RoutineScheduler Routines { get; }
     internal CallScheduler Calls { get; }
     internal Destroyer Destroyer { get; }
+    internal WorldSlots Slots { get; } = new();
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void Tick(float unscaledDelta)
@@ -85,6 +87,33 @@ public sealed class World
         finally
         {
             current = previous;
+        }
+    }
+
+    /// <summary>
+    /// Hands work to the game thread from any thread: it runs at the start of the next frame, after input, in the
+    /// order posted. Service answers (downloads, adverts) come in this way, so they never touch game state from
+    /// their own threads.
+    /// </summary>
+    public void Post(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        posted.Enqueue(work);
+    }
+
+    /// <summary>Runs the work posted before this call; work posted while it runs waits for the next frame.</summary>
+    internal void RunPosted()
+    {
+        for (int count = posted.Count; count > 0 && posted.TryDequeue(out var work); count--)
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception e)
+            {
+                Report(e, null);
+            }
         }
     }
 

@@ -43,9 +43,9 @@ public sealed class JsonSceneLibrary : ISceneLibrary, IDocumentSource
     public IReadOnlyList<string> SceneNames => _list ??= ReadList();
 
     /// <summary>Any scene with a document, listed or not (development scenes may stay out of the list).</summary>
-    public bool HasScene(string name) => Scenes.SceneNames.IsValid(name) && name != ListName && File.Exists(ScenePath(name));
+    public bool HasScene(string name) => DocumentNames.IsValid(name) && name != ListName && File.Exists(ScenePath(name));
 
-    public bool HasPrefab(string name) => Scenes.SceneNames.IsValid(name) && File.Exists(PrefabPath(name));
+    public bool HasPrefab(string name) => DocumentNames.IsValid(name) && File.Exists(PrefabPath(name));
 
     /// <summary>
     /// Builds the scene's root objects detached, every field and reference set; the scene manager attaches
@@ -167,7 +167,7 @@ public sealed class JsonSceneLibrary : ISceneLibrary, IDocumentSource
     }
 
     private SceneLoadException Missing(string kind, string name, string path) =>
-        Scenes.SceneNames.IsValid(name)
+        DocumentNames.IsValid(name)
             ? new SceneLoadException(Shown(path), "$", $"there is no {kind} named {JsonText.Quote(name)}")
             : new SceneLoadException(Path.Combine(_shownRoot, kind + "s").Replace('\\', '/'), "$", $"{JsonText.Quote(name)} is not a usable {kind} name");
 

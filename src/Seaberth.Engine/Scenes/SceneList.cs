@@ -26,7 +26,7 @@ internal static class SceneList
                 var itemPath = path.Index(i++);
                 if (item.ValueKind != JsonValueKind.String) throw fail(itemPath, $"expected a scene name, got {JsonText.Describe(item)}");
                 var name = item.GetString()!;
-                if (!SceneNames.IsValid(name)) throw fail(itemPath, $"{JsonText.Quote(name)} is not a usable scene name");
+                if (!DocumentNames.IsValid(name)) throw fail(itemPath, $"{JsonText.Quote(name)} is not a usable scene name");
                 if (scenes.Contains(name)) throw fail(itemPath, $"scene {JsonText.Quote(name)} is listed twice");
                 if (!sceneExists(name)) throw fail(itemPath, $"scene {JsonText.Quote(name)} is listed but there is no scenes/{name}.json");
                 scenes.Add(name);

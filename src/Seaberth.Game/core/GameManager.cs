@@ -12,10 +12,22 @@ namespace Seaberth.Game.Core;
 /// </summary>
 public partial class GameManager : Behaviour
 {
-    /// <summary>The screen the player last asked for from the front end.</summary>
-    public static gameSates buttonClick = gameSates.menu;
+    private static readonly WorldStatic<gameSates> lastAsked = new(gameSates.menu);
+    private static readonly WorldInstance<GameManager> live = new();
 
-    public static GameManager? instance;
+    /// <summary>The screen the player last asked for from the front end.</summary>
+    public static gameSates buttonClick
+    {
+        get => lastAsked.Value;
+        set => lastAsked.Value = value;
+    }
+
+    /// <summary>The live game manager, set when it wakes.</summary>
+    public static GameManager? instance
+    {
+        get => live.Value;
+        set => live.Value = value;
+    }
 
     public int totalCoinsNumber = 100000;
     public string TotalCoins = SavedProgress.TotalCoinsKey;

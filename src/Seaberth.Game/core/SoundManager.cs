@@ -1,6 +1,7 @@
 using Seaberth.Engine.Audio;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Rendering;
+using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Store;
 
 namespace Seaberth.Game.Core;
@@ -11,7 +12,14 @@ namespace Seaberth.Game.Core;
 /// </summary>
 public partial class SoundManager : Behaviour
 {
-    public static SoundManager? instance;
+    private static readonly WorldInstance<SoundManager> live = new();
+
+    /// <summary>The scene's catalogue, set when it wakes; the last one to wake is used.</summary>
+    public static SoundManager? instance
+    {
+        get => live.Value;
+        set => live.Value = value;
+    }
 
     public AudioSource? BgSound;
     public AudioSource? ButtonSound;

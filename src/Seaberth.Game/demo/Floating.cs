@@ -17,7 +17,7 @@ public sealed class Floating : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Engine.Ocean.Ocean.Instance is not { } sea || !sea.IsAlive()) return;
+        if (Engine.Waves.Ocean.Instance is not { } sea || !sea.IsAlive()) return;
         var p = Transform.Position;
         var forward = new Vector3(MathF.Sin(Heading * Scalar.Deg2Rad), 0f, MathF.Cos(Heading * Scalar.Deg2Rad));
         var right = new Vector3(forward.Z, 0f, -forward.X);

@@ -16,7 +16,7 @@ public sealed class FloatingCrate : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (Engine.Ocean.Ocean.Instance is not { } sea || GetComponent<Rigidbody>() is not { } body) return;
+        if (Engine.Waves.Ocean.Instance is not { } sea || GetComponent<Rigidbody>() is not { } body) return;
         var half = Transform.LossyScale * 0.5f;
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f)])
         {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Seaberth.Engine.Audio;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
-using Seaberth.Engine.Ocean;
+using Seaberth.Engine.Waves;
 using Seaberth.Engine.Physics;
 using Seaberth.Engine.Rendering;
 

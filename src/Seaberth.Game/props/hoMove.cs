@@ -4,8 +4,8 @@ using Seaberth.Engine.Logging;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Paths;
 using Seaberth.Engine.Runtime;
-using AnimationPlayer = Seaberth.Engine.Animation.Animation;
-using AnimationClip = Seaberth.Engine.Animation.AnimationClip;
+using AnimationPlayer = Seaberth.Engine.Animations.Animation;
+using AnimationClip = Seaberth.Engine.Animations.AnimationClip;
 
 namespace Seaberth.Game.Props;
 

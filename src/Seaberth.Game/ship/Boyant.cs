@@ -1,6 +1,6 @@
 using System.Numerics;
 using Seaberth.Engine.Objects;
-using Ocean = Seaberth.Engine.Ocean.Ocean;
+using Seaberth.Engine.Waves;
 
 namespace Seaberth.Game.Ship;
 

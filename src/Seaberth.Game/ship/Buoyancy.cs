@@ -4,7 +4,7 @@ using Seaberth.Engine.Objects;
 using Seaberth.Engine.Physics;
 using Seaberth.Engine.Rendering;
 using Seaberth.Engine.Runtime;
-using Ocean = Seaberth.Engine.Ocean.Ocean;
+using Seaberth.Engine.Waves;
 
 namespace Seaberth.Game.Ship;
 

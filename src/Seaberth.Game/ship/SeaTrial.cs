@@ -19,8 +19,17 @@ namespace Seaberth.Game.Ship;
 /// </summary>
 public class SeaTrial : Behaviour
 {
+    private static readonly WorldStatic<int> requested = new(0);
+
     /// <summary>Ship number 1 to 9 asked for on the command line ("--ship N", set by the program); 0 sails the saved choice.</summary>
-    public static int requestedShip;
+    public static int requestedShip
+    {
+        get => requested.Value;
+        set => requested.Value = value;
+    }
+
+    /// <summary>Asks <paramref name="world"/>'s sea trial for ship <paramref name="number"/>, before the world runs.</summary>
+    public static void RequestShip(World world, int number) => requested.Set(world, number);
 
     public string spawnPointName = "PlayerPos";
     public Camera? followCamera;

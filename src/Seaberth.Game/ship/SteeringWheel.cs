@@ -24,7 +24,13 @@ public class SteeringWheel : Behaviour, ITurnableControl
     public float wheelPrevAngle;
     public bool wheelBeingHeld;
 
-    public static SteeringWheel? instance;
+    private static readonly WorldInstance<SteeringWheel> live = new();
+
+    public static SteeringWheel? instance
+    {
+        get => live.Value;
+        set => live.Value = value;
+    }
 
     protected override void Start()
     {

@@ -1,7 +1,7 @@
 using Seaberth.Engine.Audio;
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Objects;
-using Seaberth.Engine.Ocean;
+using Seaberth.Engine.Waves;
 using Seaberth.Engine.Rendering;
 using Seaberth.Engine.Scenes;
 using Seaberth.Engine.UI;

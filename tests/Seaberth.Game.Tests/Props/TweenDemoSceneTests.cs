@@ -5,7 +5,7 @@ using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Scenes;
 using Seaberth.Engine.Store;
 using Seaberth.Game.Props;
-using AnimationPlayer = Seaberth.Engine.Animation.Animation;
+using AnimationPlayer = Seaberth.Engine.Animations.Animation;
 
 namespace Seaberth.Game.Tests.Props;
 

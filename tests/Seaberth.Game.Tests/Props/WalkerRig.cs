@@ -1,9 +1,9 @@
 using System.Numerics;
-using Seaberth.Engine.Animation;
+using Seaberth.Engine.Animations;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Paths;
 using Seaberth.Game.Props;
-using AnimationPlayer = Seaberth.Engine.Animation.Animation;
+using AnimationPlayer = Seaberth.Engine.Animations.Animation;
 
 namespace Seaberth.Game.Tests.Props;
 

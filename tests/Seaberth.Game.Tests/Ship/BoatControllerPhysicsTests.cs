@@ -33,7 +33,6 @@ public sealed class BoatControllerPhysicsTests : IDisposable
 
     public void Dispose()
     {
-        SteeringWheel.instance = null;
         _host.Dispose();
     }
 

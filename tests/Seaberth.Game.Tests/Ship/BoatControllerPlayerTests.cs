@@ -17,7 +17,6 @@ public sealed class BoatControllerPlayerTests : IDisposable
 
     public BoatControllerPlayerTests()
     {
-        SteeringWheel.instance = null;
         _wake.SetColor("_TintColor", Color.White);
         _wash.SetColor("_TintColor", Color.White);
         _ship = new GameObject("Player1(Clone)").AddComponent<BoatController>();
@@ -29,7 +28,6 @@ public sealed class BoatControllerPlayerTests : IDisposable
 
     public void Dispose()
     {
-        SteeringWheel.instance = null;
         _host.Dispose();
     }
 

@@ -7,7 +7,7 @@ using Seaberth.Game.Ship;
 
 namespace Seaberth.Game.Tests.Ship;
 
-using Ocean = Seaberth.Engine.Ocean.Ocean;
+using Seaberth.Engine.Waves;
 
 /// <summary>A test world with frames one physics step long, a level ocean and floating hulls.</summary>
 internal sealed class BuoyancySea : IDisposable

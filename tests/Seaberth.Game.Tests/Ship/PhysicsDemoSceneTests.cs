@@ -9,7 +9,7 @@ using Seaberth.Game.Ship;
 
 namespace Seaberth.Game.Tests.Ship;
 
-using Ocean = Seaberth.Engine.Ocean.Ocean;
+using Seaberth.Engine.Waves;
 
 public class PhysicsDemoSceneTests
 {

@@ -14,8 +14,6 @@ public sealed class SeaTrialSceneTests : IDisposable
 
     public void Dispose()
     {
-        SeaTrial.requestedShip = 0;
-        SteeringWheel.instance = null;
         _host.Dispose();
     }
 

@@ -24,7 +24,6 @@ public sealed class SeaTrialTests : IDisposable
 
     public void Dispose()
     {
-        SeaTrial.requestedShip = 0;
         _host.Dispose();
     }
 

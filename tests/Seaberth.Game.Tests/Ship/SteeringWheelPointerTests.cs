@@ -33,7 +33,6 @@ public sealed class SteeringWheelPointerTests : IDisposable
 
     public void Dispose()
     {
-        SteeringWheel.instance = null;
         _host.Dispose();
     }
 

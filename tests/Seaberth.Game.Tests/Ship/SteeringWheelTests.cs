@@ -23,7 +23,6 @@ public sealed class SteeringWheelTests : IDisposable
 
     public void Dispose()
     {
-        SteeringWheel.instance = null;
         _host.Dispose();
     }
 

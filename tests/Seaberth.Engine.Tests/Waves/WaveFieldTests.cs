@@ -1,7 +1,7 @@
 using System.Numerics;
-using Seaberth.Engine.Ocean;
+using Seaberth.Engine.Waves;
 
-namespace Seaberth.Engine.Tests.Ocean;
+namespace Seaberth.Engine.Tests.Waves;
 
 public class WaveFieldTests
 {

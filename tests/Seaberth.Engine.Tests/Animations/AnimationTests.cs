@@ -1,10 +1,10 @@
 using System.Numerics;
-using Seaberth.Engine.Animation;
+using Seaberth.Engine.Animations;
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Objects;
-using AnimationPlayer = Seaberth.Engine.Animation.Animation;
+using AnimationPlayer = Seaberth.Engine.Animations.Animation;
 
-namespace Seaberth.Engine.Tests.Animation;
+namespace Seaberth.Engine.Tests.Animations;
 
 public class AnimationTests
 {

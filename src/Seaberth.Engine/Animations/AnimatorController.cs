@@ -1,4 +1,4 @@
-namespace Seaberth.Engine.Animation;
+namespace Seaberth.Engine.Animations;
 
 /// <summary>The states of an <see cref="Animator"/> and how triggers move between them.</summary>
 [Serializable]

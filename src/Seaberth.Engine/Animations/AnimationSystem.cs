@@ -1,6 +1,6 @@
 using Seaberth.Engine.Runtime;
 
-namespace Seaberth.Engine.Animation;
+namespace Seaberth.Engine.Animations;
 
 /// <summary>Advances every enabled animation player and controller after the behaviours' Update, in scaled time.</summary>
 public sealed class AnimationSystem : IWorldSystem

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Seaberth.Engine.Animation;
+namespace Seaberth.Engine.Animations;
 
 /// <summary>
 /// The local pose of one transform over a clip: the animated object itself ("" path) or a descendant named by

@@ -1,7 +1,7 @@
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
 
-namespace Seaberth.Engine.Animation;
+namespace Seaberth.Engine.Animations;
 
 /// <summary>
 /// The legacy animation player: named clips of keyframed local poses played by name, switched at once with

@@ -1,4 +1,4 @@
-namespace Seaberth.Engine.Animation;
+namespace Seaberth.Engine.Animations;
 
 /// <summary>A way out of a state: when its trigger is set, or, with no trigger, when the state's clip has ended.</summary>
 [Serializable]

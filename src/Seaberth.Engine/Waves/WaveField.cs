@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Seaberth.Engine.Ocean;
+namespace Seaberth.Engine.Waves;
 
 /// <summary>
 /// The sea sampled on a square grid that covers one tile of a <see cref="WaveSet"/> and repeats beyond it.

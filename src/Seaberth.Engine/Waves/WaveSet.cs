@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Seaberth.Engine.Ocean;
+namespace Seaberth.Engine.Waves;
 
 /// <summary>
 /// The waves of one sea, and the displacement function that both the floating bodies and the ocean shader use

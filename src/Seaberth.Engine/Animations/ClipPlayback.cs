@@ -2,7 +2,7 @@ using System.Numerics;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 
-namespace Seaberth.Engine.Animation;
+namespace Seaberth.Engine.Animations;
 
 /// <summary>One clip being played on one object: its time, its blend weight and the fade toward a target weight.</summary>
 internal sealed class ClipPlayback

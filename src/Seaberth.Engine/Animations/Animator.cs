@@ -1,7 +1,7 @@
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
 
-namespace Seaberth.Engine.Animation;
+namespace Seaberth.Engine.Animations;
 
 /// <summary>
 /// An animation controller on an object: it sits in one state at a time, playing that state's clip, and moves on

@@ -2,7 +2,7 @@ using System.Numerics;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
 
-namespace Seaberth.Engine.Ocean;
+namespace Seaberth.Engine.Waves;
 
 /// <summary>
 /// The level's sea: one per level, reached through <see cref="Instance"/>. Answers water height and choppiness (the
@@ -18,20 +18,11 @@ public sealed class Ocean : Behaviour
     private WaveField? sampled;
     private float lastX, lastZ;
     private Clock? clock;
-    private World? world;
 
-    // Per thread, like World.Current, so worlds side by side (tests) each see their own sea.
-    [ThreadStatic] private static Ocean? current;
+    private static readonly WorldInstance<Ocean> live = new();
 
     /// <summary>The ocean of the running level: the last one to wake in the current world, until it is destroyed.</summary>
-    public static Ocean? Instance
-    {
-        get
-        {
-            var o = current;
-            return o is not null && !o.IsDestroyed && o.world == World.Current ? o : null;
-        }
-    }
+    public static Ocean? Instance => live.Value;
 
     /// <summary>Multiplies every wave's height: 1 for calm water, 5 for a storm.</summary>
     public float WaveHeightScale { get; set; } = 1f;
@@ -135,9 +126,8 @@ public sealed class Ocean : Behaviour
 
     protected override void Awake()
     {
-        world = GameObject.Scene?.World;
-        clock = world?.Time;
-        current = this;
+        clock = GameObject.Scene?.World.Time;
+        live.Value = this;
     }
 
     protected override void Update()
@@ -145,11 +135,6 @@ public sealed class Ocean : Behaviour
         int interval = Math.Max(1, BuoyancyCheckInterval);
         int frame = clock?.FrameCount ?? 0;
         BuoyancyCheck = frame % interval == 0 ? 1 : 0;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (current == this) current = null;
     }
 
     private WaveField Current()

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Objects;
-namespace Seaberth.Engine.Tests.Ocean;
+namespace Seaberth.Engine.Tests.Waves;
 
-using Ocean = Seaberth.Engine.Ocean.Ocean;
+using Seaberth.Engine.Waves;
 
 public class OceanTests
 {

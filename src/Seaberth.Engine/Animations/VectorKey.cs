@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Seaberth.Engine.Animation;
+namespace Seaberth.Engine.Animations;
 
 /// <summary>One keyframe of a position, Euler rotation (degrees) or scale channel.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Seaberth.Engine.Ocean;
+namespace Seaberth.Engine.Waves;
 
 /// <summary>
 /// What the ocean shader's wave function reads, ready to upload: <see cref="WaveA"/> holds (direction x,

@@ -1,4 +1,4 @@
-namespace Seaberth.Engine.Animation;
+namespace Seaberth.Engine.Animations;
 
 /// <summary>What a clip does when its time passes its length.</summary>
 public enum WrapMode

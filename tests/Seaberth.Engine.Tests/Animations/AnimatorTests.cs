@@ -1,9 +1,9 @@
 using System.Numerics;
-using Seaberth.Engine.Animation;
+using Seaberth.Engine.Animations;
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Objects;
 
-namespace Seaberth.Engine.Tests.Animation;
+namespace Seaberth.Engine.Tests.Animations;
 
 public class AnimatorTests
 {

@@ -1,4 +1,4 @@
-namespace Seaberth.Engine.Animation;
+namespace Seaberth.Engine.Animations;
 
 /// <summary>A named clip of keyframed local poses, read from scene data or built in code.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Seaberth.Engine.Ocean;
+namespace Seaberth.Engine.Waves;
 
 /// <summary>
 /// One travelling wave of the sea. A surface point that rests at p moves to

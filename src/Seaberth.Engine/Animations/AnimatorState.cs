@@ -1,4 +1,4 @@
-namespace Seaberth.Engine.Animation;
+namespace Seaberth.Engine.Animations;
 
 /// <summary>One state of an animation controller: the clip it plays and the transitions out of it.</summary>
 [Serializable]
