@@ -56,10 +56,22 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Mic
 
 using (store)
 {
-    var library = GameWorldSetup.CreateLibrary(GameWorldSetup.ContentRoot());
+    string contentRoot = GameWorldSetup.ContentRoot();
+    Settings settings;
+    try
+    {
+        settings = SettingsFile.ForRun(contentRoot, storePath, options.Settings);
+    }
+    catch (FormatException e)
+    {
+        Console.Error.WriteLine($"seaberth: {e.Message}");
+        return 2;
+    }
+    var library = GameWorldSetup.CreateLibrary(contentRoot);
     World CreateWorld(IAudioDevice? audio)
     {
         var world = GameWorldSetup.CreateWorld(store, library, audio);
+        world.Settings = settings;
         SeaTrial.RequestShip(world, requestedShip);
         return world;
     }

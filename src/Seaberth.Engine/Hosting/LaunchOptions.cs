@@ -1,4 +1,5 @@
 using System.Globalization;
+using Seaberth.Engine.Runtime;
 
 namespace Seaberth.Engine.Hosting;
 
@@ -13,6 +14,8 @@ public sealed record LaunchOptions
           --scene NAME    start in the scene NAME instead of the first scene
           --script FILE   run the JSON script FILE, print the scene and saved store, and exit
           --store PATH    keep the saved store in PATH (else $SEABERTH_STORE, else the user's data folder)
+          --set KEY=VALUE set one configuration value for this run (over content/settings.json and the
+                          settings.json beside the store); may be given more than once
           --help          show this text
         """;
 
@@ -27,6 +30,9 @@ public sealed record LaunchOptions
     public string? StorePath { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Configuration values given with <c>--set KEY=VALUE</c>, later ones winning.</summary>
+    public Settings Settings { get; init; } = Settings.Empty;
 
     /// <summary>Arguments this parser does not know, in order: the window host's own options.</summary>
     public IReadOnlyList<string> Unrecognised { get; init; } = [];
@@ -52,7 +58,7 @@ public sealed record LaunchOptions
                 inline = arg[(equals + 1)..];
             }
             if (name is "-h") name = "--help";
-            if (!seen.Add(name)) throw new ArgumentException($"{name} is given more than once");
+            if (name != "--set" && !seen.Add(name)) throw new ArgumentException($"{name} is given more than once");
 
             string Value()
             {
@@ -89,6 +95,9 @@ public sealed record LaunchOptions
                 case "--store":
                     options = options with { StorePath = Value() };
                     break;
+                case "--set":
+                    options = options with { Settings = options.Settings.With(SettingFrom(Value())) };
+                    break;
                 default:
                     seen.Remove(name);
                     unrecognised.Add(arg);
@@ -101,6 +110,13 @@ public sealed record LaunchOptions
             throw new ArgumentException(first.StartsWith('-') ? $"unknown option {first.Split('=')[0]}" : $"unexpected argument \"{first}\"");
         }
         return options with { Unrecognised = unrecognised };
+    }
+
+    private static Settings SettingFrom(string text)
+    {
+        int equals = text.IndexOf('=');
+        if (equals <= 0) throw new ArgumentException($"--set needs KEY=VALUE, such as --set ads.provider=none, not \"{text}\"");
+        return new Settings([new(text[..equals], text[(equals + 1)..])]);
     }
 
     private static float FrameTimeFrom(string text)

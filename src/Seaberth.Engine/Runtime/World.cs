@@ -57,6 +57,9 @@ public sealed class World
 
     public IIntStore Store { get; set; }
 
+    /// <summary>Configuration values: addresses, advert units, services (see <see cref="Runtime.Settings"/>).</summary>
+    public Settings Settings { get; set; } = Settings.Empty;
+
     public SceneManager Scenes { get; }
 
     public Scene ActiveScene => Scenes.ActiveScene;

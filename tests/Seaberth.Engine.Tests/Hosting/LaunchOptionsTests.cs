@@ -28,6 +28,14 @@ public sealed class LaunchOptionsTests
         Assert.Equal(("Menu", "a.db"), (options.Scene, options.StorePath));
     }
 
+    [Fact]
+    public void Settings_on_the_command_line_may_repeat_and_the_last_of_a_key_wins()
+    {
+        var options = LaunchOptions.Parse(["--set", "ads.provider=house", "--set=feed.address=http://127.0.0.1:9/f.xml", "--set", "ads.provider=none"]);
+        Assert.Equal("none", options.Settings["ads.provider"]);
+        Assert.Equal("http://127.0.0.1:9/f.xml", options.Settings["feed.address"]);
+    }
+
     [Theory]
     [InlineData("--headless --size 10x10", "unknown option --size")]
     [InlineData("--headless extra", "unexpected argument \"extra\"")]
@@ -41,6 +49,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--headless --store=", "--store needs a value")]
     [InlineData("--headless --headless", "--headless is given more than once")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--headless --set ads.provider", "--set needs KEY=VALUE")]
+    [InlineData("--headless --set =none", "--set needs KEY=VALUE")]
     public void A_wrong_command_line_says_what_is_wrong(string line, string expected)
     {
         var error = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(line.Split(' ')));
