@@ -53,6 +53,11 @@ public class AssetDownloader : Behaviour
     /// <summary>Downloads (or reads from the cache) the bundle, takes the template out of it and places a copy.</summary>
     public IEnumerator LoadBundle(string watercraftName)
     {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            Log.Line($"No bundle address is configured ({BundleAddressSetting}); no watercraft is placed.");
+            yield break;
+        }
         var downloads = World.Require().Downloads;
         while (!downloads.IsReady) yield return null;
         Log.Line("start to download");
