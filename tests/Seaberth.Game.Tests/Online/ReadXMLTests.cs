@@ -1,3 +1,4 @@
+using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
@@ -126,6 +127,14 @@ public sealed class ReadXMLTests : IDisposable
         Assert.Equal(missing == "ratetext" ? null : "0", ReadXML.rateme_id);
         Assert.Null(ReadXML.downloadNow_gotolink);
         AssertNoPictureAskedFor();
+    }
+
+    [Fact]
+    public void The_feed_switch_sets_the_address_the_reader_reads()
+    {
+        var options = LaunchOptions.Parse(["--feed", "http://127.0.0.1:9/feed.xml"]);
+
+        Assert.Equal("http://127.0.0.1:9/feed.xml", options.Settings[ReadXML.FeedAddressSetting]);
     }
 
     [Fact]
