@@ -125,8 +125,9 @@ internal sealed class UiPainter : IDisposable
     private void Fan(Quad quad, Texture2D? texture, Raylib_cs.Color colour)
     {
         if (outline.Count < 3) return;
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        // The texture after Begin: Begin in a new mode starts a new batch entry on the default (white) texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         var first = outline[0];
         for (int i = 1; i + 1 < outline.Count; i++)

@@ -2,6 +2,7 @@ using Seaberth.Desktop;
 using Seaberth.Engine.Audio;
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Logging;
+using Seaberth.Engine.Net;
 using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Scenes;
 using Seaberth.Engine.Store;
@@ -68,10 +69,14 @@ using (store)
         return 2;
     }
     var library = GameWorldSetup.CreateLibrary(contentRoot);
+    using var web = new HttpWebClient();
+    var downloads = new DiskDownloadCache(DiskDownloadCache.Beside(storePath), web);
     World CreateWorld(IAudioDevice? audio)
     {
         var world = GameWorldSetup.CreateWorld(store, library, audio);
         world.Settings = settings;
+        world.Web = web;
+        world.Downloads = downloads;
         SeaTrial.RequestShip(world, requestedShip);
         return world;
     }

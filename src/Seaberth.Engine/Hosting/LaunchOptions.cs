@@ -16,8 +16,12 @@ public sealed record LaunchOptions
           --store PATH    keep the saved store in PATH (else $SEABERTH_STORE, else the user's data folder)
           --set KEY=VALUE set one configuration value for this run (over content/settings.json and the
                           settings.json beside the store); may be given more than once
+          --feed URL      read the cross-promotion feed at URL (the same as --set feed.address=URL)
           --help          show this text
         """;
+
+    /// <summary>The setting <c>--feed</c> stands for.</summary>
+    public const string FeedAddressKey = "feed.address";
 
     public bool Headless { get; init; }
 
@@ -97,6 +101,9 @@ public sealed record LaunchOptions
                     break;
                 case "--set":
                     options = options with { Settings = options.Settings.With(SettingFrom(Value())) };
+                    break;
+                case "--feed":
+                    options = options with { Settings = options.Settings.With(FeedAddressKey, Value()) };
                     break;
                 default:
                     seen.Remove(name);

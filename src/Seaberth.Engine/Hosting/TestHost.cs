@@ -46,6 +46,22 @@ public sealed class TestHost : IDisposable
         throw new TimeoutException($"the condition did not hold within {maxFrames} frames");
     }
 
+    /// <summary>
+    /// For work that arrives from other threads (downloads): runs frames, pausing briefly between them, until the
+    /// condition holds; throws when it still doesn't after <paramref name="within"/> of real time.
+    /// </summary>
+    public int RunUntil(Func<bool> condition, TimeSpan within)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int frames = 0; ; frames++)
+        {
+            if (condition()) return frames;
+            if (clock.Elapsed > within) throw new TimeoutException($"the condition did not hold within {within.TotalSeconds} s");
+            World.Tick(FrameTime);
+            Thread.Sleep(2);
+        }
+    }
+
     public void LoadScene(string name)
     {
         if (!World.Scenes.LoadScene(name)) throw new ArgumentException($"no scene named '{name}'", nameof(name));

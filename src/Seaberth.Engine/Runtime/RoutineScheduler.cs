@@ -68,18 +68,25 @@ internal sealed class RoutineScheduler
         {
             var top = routine.Frames.Peek();
             bool more;
+            routine.Advancing = true;
             try
             {
                 more = top.MoveNext();
             }
             catch (Exception e)
             {
+                routine.Advancing = false;
                 routine.Finish();
                 world.Report(e, routine.Owner);
                 return;
             }
+            routine.Advancing = false;
             // The body stopped its own routine (StopAllRoutines from inside it); nothing is left to run.
-            if (routine.IsFinished) return;
+            if (routine.IsFinished)
+            {
+                routine.ReleaseFrames();
+                return;
+            }
             if (!more)
             {
                 routine.Frames.Pop();
@@ -129,6 +136,9 @@ internal sealed class RoutineScheduler
                 break;
             case Routine other:
                 routine.Ready = () => other.IsFinished;
+                break;
+            case IPending pending:
+                routine.Ready = () => pending.IsDone;
                 break;
             default:
                 // null or anything unknown: the next frame.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Seaberth.Engine.Input;
 using Seaberth.Engine.Logging;
+using Seaberth.Engine.Net;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Scenes;
 using Seaberth.Engine.Store;
@@ -59,6 +60,12 @@ public sealed class World
 
     /// <summary>Configuration values: addresses, advert units, services (see <see cref="Runtime.Settings"/>).</summary>
     public Settings Settings { get; set; } = Settings.Empty;
+
+    /// <summary>The network for downloads; offline unless the executable gives the world a real one.</summary>
+    public IWebClient Web { get; set; } = OfflineWebClient.Instance;
+
+    /// <summary>Downloads kept on disk by address and version; without one every cached download fails plainly.</summary>
+    public IDownloadCache Downloads { get; set; } = OfflineDownloadCache.Instance;
 
     public SceneManager Scenes { get; }
 

@@ -69,6 +69,44 @@ public class RoutineTests
             log.Add("never");
         }
 
+        public IEnumerator Holding(bool stopsItself)
+        {
+            try
+            {
+                yield return null;
+                if (stopsItself) StopAllRoutines();
+                yield return new WaitSeconds(100f);
+                log.Add("never");
+            }
+            finally
+            {
+                log.Add("released");
+            }
+        }
+
+        public IEnumerator HoldingNested()
+        {
+            try
+            {
+                yield return Holding(stopsItself: false);
+            }
+            finally
+            {
+                log.Add("outer released");
+            }
+        }
+
+        public sealed class Pending : IPending
+        {
+            public bool IsDone { get; set; }
+        }
+
+        public IEnumerator AwaitPending(Pending work)
+        {
+            yield return work;
+            log.Add("pending done");
+        }
+
         public void Ping() => log.Add("ping");
 
         public void Say(string word) => log.Add(word ?? "");
@@ -174,6 +212,52 @@ public class RoutineTests
         EngineObject.Destroy(runner.GameObject);
         host.RunFrames(5);
         Assert.Equal(["begin", "begin"], runner.log);
+    }
+
+    [Theory]
+    [InlineData("by reference")]
+    [InlineData("by deactivation")]
+    [InlineData("by destruction")]
+    [InlineData("by itself")]
+    public void A_routine_ended_early_runs_its_finally_blocks_once(string how)
+    {
+        var (host, runner) = Start();
+        using var _ = host;
+        var routine = runner.StartRoutine(runner.Holding(stopsItself: how == "by itself"));
+        host.RunFrames(2);
+        switch (how)
+        {
+            case "by reference": runner.StopRoutine(routine); break;
+            case "by deactivation": runner.GameObject.SetActive(false); break;
+            case "by destruction": EngineObject.Destroy(runner.GameObject); break;
+        }
+        host.RunFrames(3);
+        Assert.Equal(["released"], runner.log);
+    }
+
+    [Fact]
+    public void Stopping_a_nested_routine_releases_inner_then_outer()
+    {
+        var (host, runner) = Start();
+        using var _ = host;
+        runner.StartRoutine(runner.HoldingNested());
+        host.RunFrames(2);
+        runner.StopAllRoutines();
+        Assert.Equal(["released", "outer released"], runner.log);
+    }
+
+    [Fact]
+    public void A_yielded_pending_operation_resumes_the_frame_it_is_done()
+    {
+        var (host, runner) = Start();
+        using var _ = host;
+        var work = new Runner.Pending();
+        runner.StartRoutine(runner.AwaitPending(work));
+        host.RunFrames(3);
+        Assert.Empty(runner.log);
+        work.IsDone = true;
+        host.RunFrame();
+        Assert.Equal(["pending done"], runner.log);
     }
 
     [Fact]
