@@ -84,20 +84,12 @@ public class TweenSystemTests
     public void An_unknown_ease_is_logged_and_runs_as_the_default()
     {
         using var host = new TestHost();
-        var lines = new List<string>();
-        Log.AddSink(lines.Add);
-        try
-        {
-            var go = new GameObject("prop");
-            Tween.MoveTo(go, Tween.Hash("x", 10f, "easetype", "easeOutBounceee"));
-            host.RunSeconds(0.5f);
-            Assert.Contains("Unknown ease \"easeOutBounceee\"; using easeOutExpo.", lines);
-            Assert.Equal(10f * Ease.Evaluate(EaseType.easeOutExpo, 0.5f), go.Transform.Position.X, 2);
-        }
-        finally
-        {
-            Log.RemoveSink(lines.Add);
-        }
+        using var log = Log.Capture();
+        var go = new GameObject("prop");
+        Tween.MoveTo(go, Tween.Hash("x", 10f, "easetype", "easeOutBounceee"));
+        host.RunSeconds(0.5f);
+        Assert.Contains("Unknown ease \"easeOutBounceee\"; using easeOutExpo.", log.Lines);
+        Assert.Equal(10f * Ease.Evaluate(EaseType.easeOutExpo, 0.5f), go.Transform.Position.X, 2);
     }
 
     [Theory]
