@@ -68,15 +68,17 @@ using (store)
         return 2;
     }
     var library = GameWorldSetup.CreateLibrary(contentRoot);
-    World CreateWorld(IAudioDevice? audio)
+    World CreateWorld(IAudioDevice? audio, bool headless)
     {
         var world = GameWorldSetup.CreateWorld(store, library, audio);
         world.Settings = settings;
+        // Nobody watches a headless run or a script, so full-screen adverts must not hold it up.
+        GameWorldSetup.UseAdverts(world, contentRoot, instant: headless || script is not null);
         SeaTrial.RequestShip(world, requestedShip);
         return world;
     }
-    if (options.Headless || script is not null) return RunHeadless(CreateWorld(null));
-    return WindowLaunch.Run(options.Scene, options.Unrecognised, CreateWorld);
+    if (options.Headless || script is not null) return RunHeadless(CreateWorld(null, headless: true));
+    return WindowLaunch.Run(options.Scene, options.Unrecognised, audio => CreateWorld(audio, headless: false));
 }
 
 int RunHeadless(World world)

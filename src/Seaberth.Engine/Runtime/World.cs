@@ -1,4 +1,5 @@
 using System.Numerics;
+using Seaberth.Engine.Adverts;
 using Seaberth.Engine.Input;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.Objects;
@@ -30,6 +31,7 @@ public sealed class World
         Destroyer = new Destroyer(this);
         Scenes = new SceneManager(this, library ?? new InlineSceneLibrary());
         Survivors = new Scene(this, "DontDestroyOnLoad", -1);
+        Adverts = new NoAdvertService(this);
         loop = new FrameLoop(this);
     }
 
@@ -59,6 +61,9 @@ public sealed class World
 
     /// <summary>Configuration values: addresses, advert units, services (see <see cref="Runtime.Settings"/>).</summary>
     public Settings Settings { get; set; } = Settings.Empty;
+
+    /// <summary>The advertising service; until a host sets one, none (every load fails).</summary>
+    public IAdvertService Adverts { get; set; }
 
     public SceneManager Scenes { get; }
 
