@@ -89,7 +89,9 @@ internal sealed class HouseCardScreen
     public void Animate(float seconds, float? voyage)
     {
         float bob = MathF.Sin(seconds * 1.7f) * 3f;
-        float x = voyage is { } v ? (v - 0.5f) * PosterSize.X * 0.62f : MathF.Sin(seconds * 0.35f) * 24f;
+        // The voyage keeps the whole ship inside the picture, which does not clip what crosses its edge.
+        float room = PosterSize.X - ship.SizeDelta.X - 24f;
+        float x = voyage is { } v ? (v - 0.5f) * room : MathF.Sin(seconds * 0.35f) * 24f;
         ship.AnchoredPosition = new Vector2(x, bob);
         ship.Transform.LocalEulerAngles = new Vector3(0f, 0f, MathF.Sin(seconds * 1.3f) * 0.6f);
         if (progress is not null && voyage is { } fraction) progress.FillAmount = fraction;
