@@ -72,6 +72,30 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_document_places_the_manager_with_nothing_but_its_reward()
+    {
+        var content = Directory.CreateTempSubdirectory("ads-scene").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(content, "scenes"));
+            File.WriteAllText(Path.Combine(content, "scenes", "scenes.json"), """{"scenes": ["First"]}""");
+            File.WriteAllText(Path.Combine(content, "scenes", "First.json"),
+                """{"objects": [{"name": "AdManager", "components": [{"type": "AdManager", "rewardAmount": 250}]}]}""");
+            using var host = new TestHost(new JsonSceneLibrary(content));
+            host.World.Adverts = _adverts;
+            host.LoadScene("First");
+            host.RunFrame();
+
+            Assert.Equal(250, AdManager.Instance!.rewardAmount);
+            Assert.Contains("load rewarded ", _adverts.Take());
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Entering_a_level_replaces_the_loading_screens_top_banner_and_shows_an_interstitial()
     {
         var manager = Wake();
