@@ -71,17 +71,19 @@ using (store)
     var library = GameWorldSetup.CreateLibrary(contentRoot);
     using var web = new HttpWebClient();
     var downloads = new DiskDownloadCache(DiskDownloadCache.Beside(storePath), web);
-    World CreateWorld(IAudioDevice? audio)
+    World CreateWorld(IAudioDevice? audio, bool headless)
     {
         var world = GameWorldSetup.CreateWorld(store, library, audio);
         world.Settings = settings;
         world.Web = web;
         world.Downloads = downloads;
+        // Nobody watches a headless run or a script, so full-screen adverts must not hold it up.
+        GameWorldSetup.UseAdverts(world, contentRoot, instant: headless || script is not null);
         SeaTrial.RequestShip(world, requestedShip);
         return world;
     }
-    if (options.Headless || script is not null) return RunHeadless(CreateWorld(null));
-    return WindowLaunch.Run(options.Scene, options.Unrecognised, CreateWorld);
+    if (options.Headless || script is not null) return RunHeadless(CreateWorld(null, headless: true));
+    return WindowLaunch.Run(options.Scene, options.Unrecognised, audio => CreateWorld(audio, headless: false));
 }
 
 int RunHeadless(World world)

@@ -1,4 +1,6 @@
+using Seaberth.Engine.Adverts;
 using Seaberth.Engine.Audio;
+using Seaberth.Engine.Logging;
 using Seaberth.Engine.Rendering;
 using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Scenes;
@@ -27,6 +29,25 @@ public static class GameWorldSetup
         library.Assets.Register(SpriteLibrary.FromFolder(Path.Combine(contentRoot, "sprites")));
         library.Assets.Register(new MaterialLibrary());
         return library;
+    }
+
+    /// <summary>
+    /// Gives the world the advertising service its settings choose (<see cref="AdvertSettings.Provider"/>): the house
+    /// adverts from <c>adverts/</c> in the content folder (the default), or none (also for a provider it does not know). <paramref name="instant"/> is for
+    /// runs nobody watches: full-screen adverts then open and close at once.
+    /// </summary>
+    public static void UseAdverts(World world, string contentRoot, bool instant)
+    {
+        string provider = world.Settings.Get(AdvertSettings.Provider, "house");
+        if (provider != "house")
+        {
+            if (provider != "none") Log.Line($"Unknown advert provider \"{provider}\" ({AdvertSettings.Provider} is house or none); no adverts are served.");
+            world.Adverts = new NoAdvertService(world);
+            return;
+        }
+        var house = new HouseAdvertService(world, AdvertCards.FromFolder(Path.Combine(contentRoot, "adverts")), HouseAdvertOptions.FromSettings(world.Settings, instant));
+        world.AddSystem(house);
+        world.Adverts = house;
     }
 
     /// <summary>A world on <paramref name="library"/> with the UI event system and audio (silent without a device).</summary>

@@ -2,12 +2,19 @@ using Seaberth.Engine.Logging;
 
 namespace Seaberth.Engine.Runtime;
 
-/// <summary>Quitting and outbound links. Only http and https addresses ever leave the game.</summary>
+/// <summary>Quitting, suspension and outbound links. Only http and https addresses ever leave the game.</summary>
 public sealed class ApplicationState
 {
     private readonly List<Uri> opened = new();
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// True while something outside the game covers the screen (a full-screen advert), as a phone suspends an app:
+    /// from the next frame scaled time stands still and the game's frame hooks wait (see <see cref="FrameLoop"/>),
+    /// whatever time scale the game has set.
+    /// </summary>
+    public bool Suspended { get; set; }
 
     /// <summary>Where checked addresses go; without one (headless) they are only recorded and logged.</summary>
     public IUrlOpener? UrlOpener { get; set; }

@@ -29,8 +29,8 @@ public sealed class Clock
     /// <summary>At most this many physics steps run in one frame; time beyond them is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
-    /// <summary>Scaled seconds of this frame, or of the physics step while one runs.</summary>
-    public float DeltaTime => InFixedStep ? fixedDeltaTime : frameDelta * timeScale;
+    /// <summary>Scaled seconds of this frame (0 while suspended), or of the physics step while one runs.</summary>
+    public float DeltaTime => InFixedStep ? fixedDeltaTime : Suspended ? 0f : frameDelta * timeScale;
 
     public float UnscaledDeltaTime => frameDelta;
 
@@ -52,14 +52,19 @@ public sealed class Clock
 
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>True for a frame run while the application is suspended: no scaled time passes in it.</summary>
+    public bool Suspended { get; private set; }
+
     internal double Accumulator;
 
-    internal void BeginFrame(float unscaledDelta)
+    internal void BeginFrame(float unscaledDelta, bool suspended)
     {
         frameDelta = float.IsFinite(unscaledDelta) ? Math.Clamp(unscaledDelta, 0f, MaximumDeltaTime) : 0f;
+        Suspended = suspended;
         FrameCount++;
         UnscaledTimeAsDouble += frameDelta;
-        GameTimeAsDouble += (double)frameDelta * timeScale;
-        Accumulator += (double)frameDelta * timeScale;
+        double scaled = suspended ? 0.0 : (double)frameDelta * timeScale;
+        GameTimeAsDouble += scaled;
+        Accumulator += scaled;
     }
 }

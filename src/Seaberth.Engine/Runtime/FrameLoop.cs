@@ -20,6 +20,9 @@ namespace Seaberth.Engine.Runtime;
 /// <item>deferred destruction, then a requested scene load.</item>
 /// </list>
 /// Objects created during a frame wake at once, and behaviours enabled during a pass join the next pass.
+/// A frame begun while the application is suspended (<see cref="ApplicationState.Suspended"/>: an advert covers the
+/// game) adds no scaled time and skips the game's own hooks: physics steps, Update, routines, scheduled calls and
+/// LateUpdate. Posted work, pending Starts, the systems (interface, sound, the advert itself) and drawing go on.
 /// </summary>
 internal sealed class FrameLoop
 {
@@ -34,28 +37,32 @@ internal sealed class FrameLoop
         world.InFrame = true;
         try
         {
-            clock.BeginFrame(unscaledDelta);
+            bool suspended = world.Application.Suspended;
+            clock.BeginFrame(unscaledDelta, suspended);
             world.Input.Latch();
             foreach (var system in world.Systems) system.BeginFrame(world);
             world.RunPosted();
             lifecycle.RunPendingStarts();
 
-            RunFixedSteps(clock, lifecycle);
+            if (!suspended)
+            {
+                RunFixedSteps(clock, lifecycle);
 
-            lifecycle.RunPendingStarts();
-            Pass(lifecycle.Updaters, static b => b.RunUpdate());
-            world.Routines.Resume(RoutinePhase.Frame);
-            world.Calls.RunDue();
+                lifecycle.RunPendingStarts();
+                Pass(lifecycle.Updaters, static b => b.RunUpdate());
+                world.Routines.Resume(RoutinePhase.Frame);
+                world.Calls.RunDue();
+            }
             foreach (var system in world.Systems) system.Update(world);
 
-            Pass(lifecycle.LateUpdaters, static b => b.RunLateUpdate());
+            if (!suspended) Pass(lifecycle.LateUpdaters, static b => b.RunLateUpdate());
             foreach (var system in world.Systems) system.LateUpdate(world);
 
             world.Overlay.Clear();
             Pass(lifecycle.OverlayPainters, b => b.RunOnOverlay(world.Overlay));
             foreach (var system in world.Systems) system.Draw(world);
 
-            world.Routines.Resume(RoutinePhase.EndOfFrame);
+            if (!suspended) world.Routines.Resume(RoutinePhase.EndOfFrame);
             world.Destroyer.Flush();
         }
         finally

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Seaberth.Engine.Adverts;
 using Seaberth.Engine.Input;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.Net;
@@ -31,6 +32,7 @@ public sealed class World
         Destroyer = new Destroyer(this);
         Scenes = new SceneManager(this, library ?? new InlineSceneLibrary());
         Survivors = new Scene(this, "DontDestroyOnLoad", -1);
+        Adverts = new NoAdvertService(this);
         loop = new FrameLoop(this);
     }
 
@@ -66,6 +68,9 @@ public sealed class World
 
     /// <summary>Downloads kept on disk by address and version; without one every cached download fails plainly.</summary>
     public IDownloadCache Downloads { get; set; } = OfflineDownloadCache.Instance;
+
+    /// <summary>The advertising service; until a host sets one, none (every load fails).</summary>
+    public IAdvertService Adverts { get; set; }
 
     public SceneManager Scenes { get; }
 
