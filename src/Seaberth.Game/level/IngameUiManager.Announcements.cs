@@ -42,9 +42,9 @@ public partial class IngameUiManager
             }
         }
 
-        // A level without lines of its own leaves the pop-up in.
+        // A level without lines of its own leaves the pop-up in: it goes out after the last line's wait.
         string[]? lines = CaptainsLines(speechNo, arrival);
-        if (lines is null) yield break;
+        if (lines is null || lines.Length == 0) yield break;
         foreach (string line in lines)
         {
             if (captainsSpeechText is not null) captainsSpeechText.Value = line;

@@ -29,19 +29,24 @@ public partial class BoatController
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        GameObject body = HitBody(collision);
+        Vector3 point = collision.Contacts.Count > 0 ? collision.Contacts[0].Point : collision.Transform.Position;
+        ContactBegan(HitBody(collision), point);
+    }
+
+    protected override void OnCollisionExit(Collision collision) => ContactEnded(HitBody(collision));
+
+    /// <summary>One collider pair began touching; the first pair with a body is the knock.</summary>
+    internal void ContactBegan(GameObject body, Vector3 point)
+    {
         // A body removed while touching (a buoy knocked under) never reports its exit.
         foreach (GameObject gone in _touching.Keys.Where(k => !k.IsAlive()).ToArray()) _touching.Remove(gone);
         int pairs = _touching.GetValueOrDefault(body);
         _touching[body] = pairs + 1;
-        if (pairs > 0) return;
-        Vector3 point = collision.Contacts.Count > 0 ? collision.Contacts[0].Point : collision.Transform.Position;
-        Collided(body, point);
+        if (pairs == 0) Collided(body, point);
     }
 
-    protected override void OnCollisionExit(Collision collision)
+    internal void ContactEnded(GameObject body)
     {
-        GameObject body = HitBody(collision);
         int pairs = _touching.GetValueOrDefault(body) - 1;
         if (pairs > 0) _touching[body] = pairs;
         else _touching.Remove(body);
@@ -78,7 +83,7 @@ public partial class BoatController
         TintParking(run, Parking.WaitingTint);
     }
 
-    internal void Collided(GameObject other, Vector3 point)
+    void Collided(GameObject other, Vector3 point)
     {
         if (IngameUiManager.instance is not { } run) return;
         if (!isPlayer)
