@@ -31,23 +31,16 @@ public class hoMoveTests
     public void A_walker_without_a_path_warns_and_stays_put(bool viaSetPath)
     {
         using var host = new TestHost();
-        var lines = new List<string>();
-        Log.AddSink(lines.Add);
-        try
-        {
-            var body = new GameObject("lost sailor");
-            body.Transform.Position = new Vector3(3, 0, 0);
-            var walker = body.AddComponent<hoMove>();
-            walker.onStart = !viaSetPath;
-            if (viaSetPath) walker.SetPath(null);
-            host.RunSeconds(1f);
-            Assert.Contains("lost sailor has no path! Please set Path Container.", lines);
-            Assert.Equal(new Vector3(3, 0, 0), body.Transform.Position);
-        }
-        finally
-        {
-            Log.RemoveSink(lines.Add);
-        }
+        using var log = Log.Capture();
+        var lines = log.Lines;
+        var body = new GameObject("lost sailor");
+        body.Transform.Position = new Vector3(3, 0, 0);
+        var walker = body.AddComponent<hoMove>();
+        walker.onStart = !viaSetPath;
+        if (viaSetPath) walker.SetPath(null);
+        host.RunSeconds(1f);
+        Assert.Contains("lost sailor has no path! Please set Path Container.", lines);
+        Assert.Equal(new Vector3(3, 0, 0), body.Transform.Position);
     }
 
     [Theory]
@@ -76,24 +69,17 @@ public class hoMoveTests
     public void Start_people_walk_on_a_walker_that_started_by_itself_only_logs()
     {
         using var host = new TestHost();
-        var lines = new List<string>();
-        Log.AddSink(lines.Add);
-        try
-        {
-            var rig = new WalkerRig(3);
-            rig.Walker.onStart = true;
-            host.RunSeconds(0.5f);
-            var here = rig.Position;
-            rig.Walker.StartPeopleWalk();
-            host.RunFrame();
-            Assert.Contains("start people Walk", lines);
-            Assert.True(rig.Position.X > here.X, "the walk carried on rather than starting again at the first waypoint");
-            Assert.Single(PathTweens.System.On(rig.Walker.GameObject));
-        }
-        finally
-        {
-            Log.RemoveSink(lines.Add);
-        }
+        using var log = Log.Capture();
+        var lines = log.Lines;
+        var rig = new WalkerRig(3);
+        rig.Walker.onStart = true;
+        host.RunSeconds(0.5f);
+        var here = rig.Position;
+        rig.Walker.StartPeopleWalk();
+        host.RunFrame();
+        Assert.Contains("start people Walk", lines);
+        Assert.True(rig.Position.X > here.X, "the walk carried on rather than starting again at the first waypoint");
+        Assert.Single(PathTweens.System.On(rig.Walker.GameObject));
     }
 
     [Fact]

@@ -107,23 +107,16 @@ public sealed class BoatControllerPlayerTests : IDisposable
     [Fact]
     public void Disabling_logs_and_fades_the_wake_out_over_two_seconds()
     {
-        var lines = new List<string>();
-        Log.AddSink(lines.Add);
-        try
-        {
-            _wake.SetColor("_TintColor", Color.White);
-            _ship.Enabled = false;
+        using var log = Log.Capture();
+        var lines = log.Lines;
+        _wake.SetColor("_TintColor", Color.White);
+        _ship.Enabled = false;
 
-            Assert.Contains("OnDisable>>>>", lines);
-            _host.RunSeconds(1f);
-            Assert.InRange(Alpha(_wake), 0.05f, 0.5f);
-            _host.RunSeconds(1.1f);
-            Assert.Equal(0f, Alpha(_wake), 4);
-        }
-        finally
-        {
-            Log.RemoveSink(lines.Add);
-        }
+        Assert.Contains("OnDisable>>>>", lines);
+        _host.RunSeconds(1f);
+        Assert.InRange(Alpha(_wake), 0.05f, 0.5f);
+        _host.RunSeconds(1.1f);
+        Assert.Equal(0f, Alpha(_wake), 4);
     }
 
     [Fact]

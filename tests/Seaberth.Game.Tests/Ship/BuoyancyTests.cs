@@ -305,23 +305,16 @@ public class BuoyancyTests
     public void Without_a_renderer_the_off_screen_options_are_cleared_with_a_log_line_each()
     {
         using var sea = new BuoyancySea();
-        var lines = new List<string>();
-        Log.AddSink(lines.Add);
-        try
+        using var log = Log.Capture();
+        var lines = log.Lines;
+        var b = BuoyancySea.Hull(Vector3.Zero, new Vector3(4, 2, 10), setup: x =>
         {
-            var b = BuoyancySea.Hull(Vector3.Zero, new Vector3(4, 2, 10), setup: x =>
-            {
-                x.cvisible = true;
-                x.svisible = true;
-            });
-            sea.Frames(1);
-            Assert.False(b.cvisible || b.wvisible || b.svisible);
-            Assert.Equal(2, lines.Count(l => l == "Renderer to check visibility not assigned."));
-        }
-        finally
-        {
-            Log.RemoveSink(lines.Add);
-        }
+            x.cvisible = true;
+            x.svisible = true;
+        });
+        sea.Frames(1);
+        Assert.False(b.cvisible || b.wvisible || b.svisible);
+        Assert.Equal(2, lines.Count(l => l == "Renderer to check visibility not assigned."));
     }
 
     [Fact]
