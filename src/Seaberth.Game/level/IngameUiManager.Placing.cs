@@ -21,7 +21,7 @@ public partial class IngameUiManager
         playerPos = GameObject.Find(SpawnPointName);
         string name = SavedProgress.ChosenShipTemplate;
         GameObject? template = Resources.Load(name);
-        if (template is null)
+        if (template is null && name != FirstShipTemplate)
         {
             Log.Line($"No ship template named {name}; sailing {FirstShipTemplate}.");
             template = Resources.Load(FirstShipTemplate);
