@@ -12,6 +12,7 @@ public static class SavedProgress
     public const string ShipLockPrefix = "TruckId";
     public const string ChosenShipKey = "TruckID";
     public const string RateDoneKey = "RateDone";
+    public const string TutorialCompleteKey = "TutorialComplete";
     public const int ShipCount = 9;
 
     /// <summary>Progress never passes this level, so at most levels 1 to 9 become selectable.</summary>
@@ -38,11 +39,11 @@ public static class SavedProgress
 
     public static int Coins => SavedStore.GetInt(TotalCoinsKey);
 
-    /// <summary>Read, add, write; returns the new balance.</summary>
-    public static int AddCoins(int amount)
+    /// <summary>Read, add, write; returns the new balance. The key is the game manager's when it names another.</summary>
+    public static int AddCoins(int amount, string coinsKey = TotalCoinsKey)
     {
-        int balance = SavedStore.GetInt(TotalCoinsKey) + amount;
-        SavedStore.SetInt(TotalCoinsKey, balance);
+        int balance = SavedStore.GetInt(coinsKey) + amount;
+        SavedStore.SetInt(coinsKey, balance);
         return balance;
     }
 
@@ -69,6 +70,11 @@ public static class SavedProgress
         if (levelNumber >= stored && levelNumber <= HighestRecordedLevel)
             SavedStore.SetInt(GameEnums.TotalLevelUnlocked, levelNumber);
     }
+
+    /// <summary>Marks the first level's tutorial as done; written again on every visit, never cleared.</summary>
+    public static void MarkTutorialComplete() => SavedStore.SetInt(TutorialCompleteKey, 1);
+
+    public static bool IsTutorialComplete => SavedStore.GetInt(TutorialCompleteKey) == 1;
 
     /// <summary>Level tile k (level k + 1) can be chosen once k levels are done.</summary>
     public static bool IsLevelTileSelectable(int tile) => tile <= SavedStore.GetInt(GameEnums.TotalLevelUnlocked);

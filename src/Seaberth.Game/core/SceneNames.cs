@@ -17,6 +17,14 @@ public static class SceneNames
 
     public static string Level(int number) => LevelPrefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The number of a level scene's name ("Level3" gives 3); 0 for any other name.</summary>
+    public static int LevelNumber(string? sceneName)
+    {
+        if (sceneName is null || !sceneName.StartsWith(LevelPrefix, StringComparison.Ordinal)) return 0;
+        return int.TryParse(sceneName.AsSpan(LevelPrefix.Length), System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 0;
+    }
+
     /// <summary>The level the next button leads to: one more, except that from level 9 on it stays.</summary>
     public static int NextLevelNumber(int current) => current <= LastLevelRaisedByNext ? current + 1 : current;
 }

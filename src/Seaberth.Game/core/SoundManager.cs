@@ -83,6 +83,20 @@ public partial class SoundManager : Behaviour
         }
     }
 
+    /// <summary>Plays a level's departure (or arrival) announcement on the captain's source; a level without a clip stays silent.</summary>
+    public void PlayCaptainsVoice(int speechNo, bool arrival = false) =>
+        PlayClipOn(captainsVoice, arrival ? captainsArrivalVoiceClips : captainsVoiceClips, speechNo);
+
+    /// <summary>Plays one of the level's one-off sounds (0 the storm, 1 the plane crash) on the spare source.</summary>
+    public void PlayOtherSound(int index) => PlayClipOn(OtherSoundSrc, otherVoiceClips, index);
+
+    static void PlayClipOn(AudioSource? source, List<AudioClip?> clips, int index)
+    {
+        if (!source.IsAlive() || index < 0 || index >= clips.Count) return;
+        source!.Clip = clips[index];
+        source.Play();
+    }
+
     /// <summary>Silences a sound's source until a play that clears the flag (only the music and a few effects do).</summary>
     public void muteSound(Sounds _sound)
     {

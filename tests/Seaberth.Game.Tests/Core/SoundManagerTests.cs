@@ -14,7 +14,7 @@ public sealed class SoundManagerTests : IDisposable
     readonly SoundManager _sounds;
     readonly Dictionary<Sounds, AudioSource> _sources = new();
 
-    static readonly string[] SourceFields =
+    internal static readonly string[] SourceFields =
     {
         nameof(SoundManager.BgSound), nameof(SoundManager.ButtonSound), nameof(SoundManager.BuySound), nameof(SoundManager.NECSound), nameof(SoundManager.PopUpSound), nameof(SoundManager.DashSound),
         nameof(SoundManager.HornSound), nameof(SoundManager.LevelCompleteSound), nameof(SoundManager.LevelFailSound), nameof(SoundManager.TransitionSound),
