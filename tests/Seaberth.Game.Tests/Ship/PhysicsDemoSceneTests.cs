@@ -5,6 +5,7 @@ using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Scenes;
 using Seaberth.Engine.Store;
+using Seaberth.Game.Core;
 using Seaberth.Game.Ship;
 
 namespace Seaberth.Game.Tests.Ship;
@@ -20,7 +21,7 @@ public class PhysicsDemoSceneTests
         Log.AddSink(lines.Add);
         try
         {
-            using var host = new TestHost(new JsonSceneLibrary(RepositoryContent.Root));
+            using var host = new TestHost(new JsonSceneLibrary(ContentRoot.Find()));
             host.LoadScene("PhysicsDemo");
             var hull = GameObject.Find("Hull")!.GetComponent<Buoyancy>()!;
             var buoy = GameObject.Find("Buoy")!.Transform;
@@ -58,9 +59,9 @@ public class PhysicsDemoSceneTests
         Log.AddSink(lines.Add);
         try
         {
-            using var host = new HeadlessHost(new World(new MemoryIntStore(), new JsonSceneLibrary(RepositoryContent.Root)));
+            using var host = new HeadlessHost(GameSetup.For(new MemoryIntStore(), new JsonSceneLibrary(ContentRoot.Find())));
             var output = new StringWriter();
-            new ScriptRunner(host.World, host.FrameTime, output).Run(Script.Parse("""
+            new ScriptRunner(host, output).Run(Script.Parse("""
                 [{"load": "PhysicsDemo"}, {"wait": 30}, {"inspect": "Hull"}]
                 """));
             var report = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
