@@ -1,13 +1,11 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Seaberth.Engine.Audio;
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Input;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Waves;
 using Seaberth.Engine.Runtime;
-using Seaberth.Engine.UI;
 
 namespace Seaberth.Desktop;
 
@@ -62,7 +60,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
         }
         catch
         {
-            Dispose();
+            CloseWindow();
             throw;
         }
         physicsWatch.Join(World);
@@ -71,7 +69,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
         lastFrame = Stopwatch.GetTimestamp();
     }
 
-    public World World { get; } = null!;
+    public World World { get; }
 
     /// <summary>
     /// The game time of one <see cref="RunFrame"/>: the fixed step of a screenshot or scripted run, else a sixtieth
@@ -87,9 +85,6 @@ public sealed class WindowHost : IWorldHost, IDisposable
         get => renderer.Sea;
         set => renderer.Sea = value;
     }
-
-    /// <summary>The sound device the window opened, for the world's audio; null when sound is switched off.</summary>
-    public IAudioDevice? Audio => audio;
 
     /// <summary>Adds a layer drawn over the cameras in screen pixels, before the overlay labels (the interface).</summary>
     public void AddScreenLayer(Action<World> draw) => screenLayers.Add(draw);
@@ -213,7 +208,12 @@ public sealed class WindowHost : IWorldHost, IDisposable
 
     public void Dispose()
     {
-        if (World is not null) World.Current = previous;
+        World.Current = previous;
+        CloseWindow();
+    }
+
+    private void CloseWindow()
+    {
         uiPainter.Dispose();
         audio?.Dispose();
         fonts.Dispose();
