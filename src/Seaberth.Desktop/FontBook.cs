@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Seaberth.Engine.Hosting;
 
 namespace Seaberth.Desktop;
 
@@ -16,8 +17,8 @@ internal sealed class FontBook : IDisposable
     public FontBook()
     {
         fallback = Raylib.GetFontDefault();
-        var folder = ContentFolder.Find() is { } root ? Path.Combine(root, "fonts") : null;
-        if (folder is null || !Directory.Exists(folder)) return;
+        var folder = Path.Combine(ContentRoot.Find(), "fonts");
+        if (!Directory.Exists(folder)) return;
         // Latin-1, so names, degrees and the odd accent all have glyphs.
         var codepoints = Enumerable.Range(32, 224).ToArray();
         foreach (var file in Directory.EnumerateFiles(folder, "*.ttf").Order(StringComparer.Ordinal))

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Logging;
 using EngineMesh = Seaberth.Engine.Rendering.Mesh;
 using EngineColor = Seaberth.Engine.Maths.Color;
@@ -105,7 +106,7 @@ internal sealed class GpuMeshes : IDisposable
 
     private static unsafe (Vector3[], Vector3[], int[], EngineColor[])? ReadModel(string path)
     {
-        var file = ContentFolder.Resolve(path);
+        var file = ContentRoot.Resolve(path);
         if (file is null)
         {
             Log.Line($"Model '{path}' was not found under the content folder.");

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.UI;
 using EngineTexture = Seaberth.Engine.UI.Texture;
@@ -16,7 +17,7 @@ internal sealed class TextureBook : IDisposable
         if (sprite?.Texture is { } pixels) return Uploaded(pixels);
         if (sprite?.Path is not { } path) return null;
         if (textures.TryGetValue(path, out var known)) return known;
-        var file = File.Exists(path) ? path : ContentFolder.Resolve(path);
+        var file = File.Exists(path) ? path : ContentRoot.Resolve(path);
         Texture2D? texture = null;
         if (file is null) Log.Line($"Sprite picture '{path}' was not found.");
         else

@@ -1,20 +1,21 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Seaberth.Engine.Audio;
+using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Input;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Waves;
 using Seaberth.Engine.Runtime;
-using Seaberth.Engine.UI;
 
 namespace Seaberth.Desktop;
 
 /// <summary>
 /// Runs a world in a native window: feeds input, ticks the world, draws its cameras, then the screen layers
-/// (interface, overlay labels) on top. F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot.
+/// (interface, overlay labels) on top. F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot. The world is
+/// built from the set-up with the window's sound device and link opener, and is current on the creating thread
+/// until the host is disposed.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed class WindowHost : IWorldHost, IDisposable
 {
     private readonly WindowOptions options;
     private readonly SceneRenderer renderer;
@@ -26,12 +27,15 @@ public sealed class WindowHost : IDisposable
     private readonly ScreenAwake awake = new();
     private readonly PhysicsStopwatch physicsWatch = new();
     private readonly List<Action<World>> screenLayers = new();
+    private readonly World? previous;
+    private long lastFrame;
 
-    public WindowHost(WindowOptions options)
+    public WindowHost(WindowOptions options, WorldSetup setup)
     {
         this.options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        // A script's pointer steps are screen pixels, so a watched run keeps the size it opened with.
+        var flags = options.ScriptDriven ? 0 : ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Open(flags, options);
         // Multisampling is chosen when the window opens; under software rendering it halves the frame rate, so
@@ -42,13 +46,36 @@ public sealed class WindowHost : IDisposable
             Open(flags | ConfigFlags.Msaa4xHint, options);
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Real time, so a person can follow what the script does.
+        if (options.ScriptDriven) Raylib.SetTargetFPS((int)MathF.Round(1f / FrameTime));
         renderer = new SceneRenderer(WavesSource());
         fonts = new FontBook();
         overlayPainter = new OverlayPainter(fonts);
         uiPainter = new UiPainter(fonts);
         if (options.Audio) audio = new RaylibAudioDevice();
         renderer.Sea = SeaOfTheLevel;
+        try
+        {
+            World = (setup with { Audio = audio, Links = setup.Links ?? new BrowserLinkOpener() }).CreateWorld();
+        }
+        catch
+        {
+            CloseWindow();
+            throw;
+        }
+        physicsWatch.Join(World);
+        previous = World.Current;
+        World.Current = World;
+        lastFrame = Stopwatch.GetTimestamp();
     }
+
+    public World World { get; }
+
+    /// <summary>
+    /// The game time of one <see cref="RunFrame"/>: the fixed step of a screenshot or scripted run, else a sixtieth
+    /// of a second. The window's own loop (<see cref="Run"/>) follows the wall clock unless the step is fixed.
+    /// </summary>
+    public float FrameTime => options.FixedFrameTime ?? HeadlessHost.DefaultFrameTime;
 
     public FrameTimings Timings { get; } = new();
 
@@ -59,64 +86,67 @@ public sealed class WindowHost : IDisposable
         set => renderer.Sea = value;
     }
 
-    /// <summary>The sound device the window opened, for the world's audio; null when sound is switched off.</summary>
-    public IAudioDevice? Audio => audio;
-
     /// <summary>Adds a layer drawn over the cameras in screen pixels, before the overlay labels (the interface).</summary>
     public void AddScreenLayer(Action<World> draw) => screenLayers.Add(draw);
 
+    public void Start(string? scene) => World.Scenes.Start(scene);
+
     /// <summary>Runs until the window closes, the game quits or the automated frame count is reached.</summary>
-    public void Run(World world)
+    public void Run()
     {
-        var previous = World.Current;
-        World.Current = world;
-        world.Application.UrlOpener ??= new BrowserLinkOpener();
-        world.GetOrAddSystem<UiEventSystem>();
-        if (world.GetSystem<AudioSystem>() is null) world.AddSystem(new AudioSystem(audio));
-        physicsWatch.Join(world);
-        long last = Stopwatch.GetTimestamp();
-        try
+        while (!Raylib.WindowShouldClose() && !World.Application.QuitRequested)
         {
-            while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
-            {
-                long frameStart = Stopwatch.GetTimestamp();
-                float delta = options.FixedFrameTime ?? (float)Stopwatch.GetElapsedTime(last).TotalSeconds;
-                last = frameStart;
-                HandleWindowKeys(world);
-                world.Screen.Width = Raylib.GetScreenWidth();
-                world.Screen.Height = Raylib.GetScreenHeight();
-                input.Feed(world);
-
-                physicsWatch.Reset();
-                long tickStart = Stopwatch.GetTimestamp();
-                world.Tick(delta);
-                var tick = FrameTimings.Since(tickStart);
-
-                long drawStart = Stopwatch.GetTimestamp();
-                Raylib.BeginDrawing();
-                renderer.Draw(world, world.Screen.Width, world.Screen.Height);
-                uiPainter.Draw(world);
-                foreach (var layer in screenLayers) layer(world);
-                overlayPainter.Draw(world.Overlay);
-                bool finalFrame = options.Frames > 0 && Timings.Frames + 1 >= options.Frames;
-                if (finalFrame && options.ScreenshotPath is { } path) Save(path);
-                else if (world.Input.GetKeyDown(Key.F12)) Save($"seaberth-{DateTime.Now:yyyyMMdd-HHmmss}.png");
-                Raylib.EndDrawing();
-                var draw = FrameTimings.Since(drawStart);
-
-                awake.Update(world.Screen.SleepTimeout == ScreenState.NeverSleep);
-                Timings.Frames++;
-                Timings.Physics += physicsWatch.Elapsed;
-                Timings.Update += tick - physicsWatch.Elapsed;
-                Timings.Drawing += draw;
-                Timings.Total += FrameTimings.Since(frameStart);
-                if (finalFrame) break;
-            }
+            bool finalFrame = options.Frames > 0 && Timings.Frames + 1 >= options.Frames;
+            Frame(options.FixedFrameTime, finalFrame);
+            if (finalFrame) break;
         }
-        finally
-        {
-            World.Current = previous;
-        }
+    }
+
+    /// <summary>
+    /// One frame of <see cref="FrameTime"/>, drawn and shown: how a script plays in the window. Throws
+    /// <see cref="OperationCanceledException"/> once the window has been closed.
+    /// </summary>
+    public void RunFrame()
+    {
+        if (Raylib.WindowShouldClose()) throw new OperationCanceledException("the window was closed");
+        Frame(FrameTime, finalFrame: false);
+    }
+
+    /// <summary>One frame: <paramref name="fixedDelta"/> seconds of game time, or the wall-clock time since the last frame.</summary>
+    private void Frame(float? fixedDelta, bool finalFrame)
+    {
+        var world = World;
+        long frameStart = Stopwatch.GetTimestamp();
+        float delta = fixedDelta ?? (float)Stopwatch.GetElapsedTime(lastFrame).TotalSeconds;
+        lastFrame = frameStart;
+        // A script is the only input of a scripted run: the player's mouse and keys would fight its steps.
+        if (!options.ScriptDriven) HandleWindowKeys(world);
+        world.Screen.Width = Raylib.GetScreenWidth();
+        world.Screen.Height = Raylib.GetScreenHeight();
+        if (!options.ScriptDriven) input.Feed(world);
+
+        physicsWatch.Reset();
+        long tickStart = Stopwatch.GetTimestamp();
+        world.Tick(delta);
+        var tick = FrameTimings.Since(tickStart);
+
+        long drawStart = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        renderer.Draw(world, world.Screen.Width, world.Screen.Height);
+        uiPainter.Draw(world);
+        foreach (var layer in screenLayers) layer(world);
+        overlayPainter.Draw(world.Overlay);
+        if (finalFrame && options.ScreenshotPath is { } path) Save(path);
+        else if (world.Input.GetKeyDown(Key.F12)) Save($"seaberth-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+        Raylib.EndDrawing();
+        var draw = FrameTimings.Since(drawStart);
+
+        awake.Update(world.Screen.SleepTimeout == ScreenState.NeverSleep);
+        Timings.Frames++;
+        Timings.Physics += physicsWatch.Elapsed;
+        Timings.Update += tick - physicsWatch.Elapsed;
+        Timings.Drawing += draw;
+        Timings.Total += FrameTimings.Since(frameStart);
     }
 
     private void HandleWindowKeys(World world)
@@ -170,13 +200,19 @@ public sealed class WindowHost : IDisposable
     /// <summary>The simulation's own wave function; without the file the sea is drawn still.</summary>
     private static string WavesSource()
     {
-        var shared = ContentFolder.Resolve(Path.Combine("shaders", "waves.glsl"));
+        var shared = ContentRoot.Resolve(Path.Combine("shaders", "waves.glsl"));
         if (shared is not null) return File.ReadAllText(shared);
         Log.Line("content/shaders/waves.glsl is missing; the sea is drawn still.");
         return ShaderSource.Read("still-water.glsl");
     }
 
     public void Dispose()
+    {
+        World.Current = previous;
+        CloseWindow();
+    }
+
+    private void CloseWindow()
     {
         uiPainter.Dispose();
         audio?.Dispose();

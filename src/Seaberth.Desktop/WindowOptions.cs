@@ -25,4 +25,10 @@ public sealed record WindowOptions
 
     /// <summary>Advances the game by a fixed step per frame instead of the wall clock, for repeatable runs.</summary>
     public float? FixedFrameTime { get; init; }
+
+    /// <summary>
+    /// A script plays the game: the player's input is not read, the window keeps its size, and frames of
+    /// <see cref="FixedFrameTime"/> keep to real time so a person can watch.
+    /// </summary>
+    public bool ScriptDriven { get; init; }
 }

@@ -1,16 +1,21 @@
+using Seaberth;
 using Seaberth.Desktop;
-using Seaberth.Engine.Audio;
+using Seaberth.Engine.Adverts;
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.Net;
 using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Scenes;
 using Seaberth.Engine.Store;
+using Seaberth.Game.Core;
 using Seaberth.Game.Ship;
+using Seaberth.Store.Sqlite;
 
-// Exit codes: 0 ran; 1 a script step or the game failed; 2 the command line, the script file or the scene name is wrong.
+// Exit codes: 0 ran; 1 a script step or the game failed; 2 the command line, the script file or the scene name is
+// wrong; 3 no window could be opened.
 
 LaunchOptions options;
+WindowOptions windowOptions = new();
 int requestedShip;
 Script? script = null;
 try
@@ -18,18 +23,23 @@ try
     // "--ship N" is the sea trial's own switch: taken here, so neither host has to know it.
     requestedShip = SeaTrial.ShipFromArguments(args);
     options = LaunchOptions.Parse(WithoutShipSwitch(args));
+    if (!options.Headless && !options.Help)
+    {
+        if (!WindowLaunch.TryParse(options.Unrecognised, out windowOptions, out var error)) throw new ArgumentException(error);
+        if (options.ScriptPath is not null && windowOptions.Frames > 0)
+            throw new ArgumentException("--frames and --screenshot do not go with --script: the script decides when the run ends");
+    }
     if (options.ScriptPath is not null) script = Script.Load(options.ScriptPath);
 }
 catch (Exception e) when (e is ArgumentException or ScriptException)
 {
     Console.Error.WriteLine($"seaberth: {e.Message}");
-    if (e is ArgumentException) Console.Error.WriteLine(LaunchOptions.Usage);
+    if (e is ArgumentException) Console.Error.WriteLine(Usage.Text);
     return 2;
 }
 if (options.Help)
 {
-    Console.WriteLine(LaunchOptions.Usage);
-    Console.WriteLine("  --ship N        sail ship N (1 to 9) in the sea trial instead of the saved choice");
+    Console.WriteLine(Usage.Text);
     return 0;
 }
 
@@ -49,7 +59,7 @@ try
 {
     store = SqliteIntStore.Open(storePath);
 }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException)
 {
     Console.Error.WriteLine($"seaberth: cannot use the saved store {storePath}: {e.Message}");
     return 1;
@@ -57,7 +67,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Mic
 
 using (store)
 {
-    string contentRoot = GameWorldSetup.ContentRoot();
+    string contentRoot = ContentRoot.Find();
     Settings settings;
     try
     {
@@ -68,54 +78,82 @@ using (store)
         Console.Error.WriteLine($"seaberth: {e.Message}");
         return 2;
     }
-    var library = GameWorldSetup.CreateLibrary(contentRoot);
     using var web = new HttpWebClient();
     var downloads = new DiskDownloadCache(DiskDownloadCache.Beside(storePath), web);
-    World CreateWorld(IAudioDevice? audio, bool headless)
+    // Nobody watches a headless run or a script, so full-screen adverts must not hold it up.
+    bool unwatched = options.Headless || script is not null;
+    var setup = (GameSetup.For(store, WorldSetup.CreateLibrary(contentRoot)) with { Settings = settings, Web = web, Downloads = downloads })
+        .Adding(world => AdvertProvider.Use(world, contentRoot, instant: unwatched))
+        .Adding(world => SeaTrial.RequestShip(world, requestedShip));
+
+    if (options.Headless)
     {
-        var world = GameWorldSetup.CreateWorld(store, library, audio);
-        world.Settings = settings;
-        world.Web = web;
-        world.Downloads = downloads;
-        // Nobody watches a headless run or a script, so full-screen adverts must not hold it up.
-        GameWorldSetup.UseAdverts(world, contentRoot, instant: headless || script is not null);
-        SeaTrial.RequestShip(world, requestedShip);
-        return world;
+        using var headless = new HeadlessHost(setup, options.FrameTime);
+        return Play(headless, () => RunUntilInterrupted(headless));
     }
-    if (options.Headless || script is not null) return RunHeadless(CreateWorld(null, headless: true));
-    return WindowLaunch.Run(options.Scene, options.Unrecognised, audio => CreateWorld(audio, headless: false));
+
+    if (script is not null) windowOptions = windowOptions with { FixedFrameTime = options.FrameTime, ScriptDriven = true };
+    WindowHost window;
+    try
+    {
+        window = new WindowHost(windowOptions, setup);
+    }
+    catch (InvalidOperationException e)
+    {
+        Console.Error.WriteLine($"seaberth: could not open the window: {e.Message}");
+        return 3;
+    }
+    using (window)
+    {
+        int exitCode = Play(window, window.Run);
+        if (windowOptions.Frames > 0) Log.Line(window.Timings.Summary());
+        return exitCode;
+    }
 }
 
-int RunHeadless(World world)
+// Starts the scene and plays: the script when there is one, else until the player is done. The same on every host.
+int Play(IWorldHost host, Action untilDone)
 {
-    using var host = new HeadlessHost(world, options.FrameTime);
     try
     {
         host.Start(options.Scene);
-        if (script is null)
-        {
-            using var stop = new CancellationTokenSource();
-            Console.CancelKeyPress += (_, e) =>
-            {
-                e.Cancel = true;
-                stop.Cancel();
-            };
-            host.RunUntilQuit(stop.Token);
-            return 0;
-        }
-        new ScriptRunner(world, host.FrameTime, Console.Out).Run(script);
-        return 0;
     }
     catch (ArgumentException e)
     {
         Console.Error.WriteLine($"seaberth: {e.Message}");
         return 2;
     }
-    catch (Exception e) when (e is ScriptException or SceneLoadException)
+    catch (SceneLoadException e)
     {
         Console.Error.WriteLine($"seaberth: {e.Message}");
         return 1;
     }
+    if (script is null)
+    {
+        untilDone();
+        return 0;
+    }
+    try
+    {
+        new ScriptRunner(host, Console.Out).Run(script);
+        return 0;
+    }
+    catch (ScriptException e)
+    {
+        Console.Error.WriteLine($"seaberth: {e.Message}");
+        return 1;
+    }
+}
+
+static void RunUntilInterrupted(HeadlessHost host)
+{
+    using var stop = new CancellationTokenSource();
+    Console.CancelKeyPress += (_, e) =>
+    {
+        e.Cancel = true;
+        stop.Cancel();
+    };
+    host.RunUntilQuit(stop.Token);
 }
 
 static string[] WithoutShipSwitch(string[] args)

@@ -1,4 +1,4 @@
-using Seaberth.Engine.Store;
+using Seaberth.Store.Sqlite;
 
 // Usage: Seaberth.StoreWriter STORE_PATH
 // Sets "key<i>" = i * 7 - 1000 and "counter" = i for i = 0, 1, 2, … and prints i on its own line once both sets

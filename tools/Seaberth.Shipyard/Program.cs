@@ -34,11 +34,11 @@ void Write(JsonSceneLibrary library, GameObject root)
 }
 
 // The effect templates first, so the ships can name them.
-var first = GameWorldSetup.CreateLibrary(content);
+var first = WorldSetup.CreateLibrary(content);
 foreach (var effect in new[] { ShipEffects.SparkTemplate(), ShipEffects.FireworkTemplate(), ShipEffects.FuelSparkleTemplate() })
     Write(first, effect);
 
-var library = GameWorldSetup.CreateLibrary(content);
+var library = WorldSetup.CreateLibrary(content);
 var effects = new ShipEffects
 {
     EngineHum = library.Assets.Resolve("sound", "engine-hum", typeof(AudioClip)) as AudioClip ?? throw new InvalidOperationException("content/sounds has no engine-hum clip"),
@@ -50,6 +50,6 @@ var assembler = new ShipAssembler(effects);
 foreach (ShipDesign design in Fleet.Ships) Write(library, assembler.Ship(design));
 
 // Read every written document back, so a fault shows here rather than in the game.
-var check = GameWorldSetup.CreateLibrary(content);
+var check = WorldSetup.CreateLibrary(content);
 foreach (ShipDesign design in Fleet.Ships) check.CheckPrefab("Player" + design.Number);
 return 0;

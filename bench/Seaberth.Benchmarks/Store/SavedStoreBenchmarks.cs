@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Seaberth.Engine.Store;
+using Seaberth.Store.Sqlite;
 
 namespace Seaberth.Benchmarks.Store;
 

@@ -8,46 +8,30 @@ namespace Seaberth.Engine.Hosting;
 /// clock only decides when a frame runs (<see cref="RunUntilQuit"/>), never how long it is. The world is current
 /// on the creating thread until disposed.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IWorldHost, IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
 
     private readonly World? previous;
 
-    public HeadlessHost(World world, float frameTime = DefaultFrameTime)
+    public HeadlessHost(WorldSetup setup, float frameTime = DefaultFrameTime)
     {
         if (!(frameTime > 0 && float.IsFinite(frameTime))) throw new ArgumentOutOfRangeException(nameof(frameTime), "the frame time must be a positive number of seconds");
-        World = world;
+        World = setup.CreateWorld();
         FrameTime = frameTime;
         // A fixed frame is never a stall: neither the frame nor the physics steps it holds may be cut short.
-        var clock = world.Time;
+        var clock = World.Time;
         clock.MaximumDeltaTime = MathF.Max(clock.MaximumDeltaTime, frameTime);
         clock.MaxFixedStepsPerFrame = Math.Max(clock.MaxFixedStepsPerFrame, (int)MathF.Ceiling(frameTime / clock.FixedDeltaTime));
         previous = World.Current;
-        World.Current = world;
+        World.Current = World;
     }
 
     public World World { get; }
 
     public float FrameTime { get; }
 
-    /// <summary>
-    /// Loads <paramref name="scene"/>, or the first scene of the list when null. Throws
-    /// <see cref="ArgumentException"/> naming the scenes there are when there is no scene of that name, and
-    /// <see cref="Scenes.SceneLoadException"/> when its document is broken.
-    /// </summary>
-    public void Start(string? scene)
-    {
-        var scenes = World.Scenes;
-        string? name = scene ?? scenes.FirstScene;
-        if (name is null) return;
-        if (!scenes.Library.HasScene(name))
-        {
-            string known = scenes.SceneNames.Count > 0 ? string.Join(", ", scenes.SceneNames) : "none";
-            throw new ArgumentException($"there is no scene named \"{name}\" (the scenes are: {known})");
-        }
-        scenes.LoadNow(name);
-    }
+    public void Start(string? scene) => World.Scenes.Start(scene);
 
     public void RunFrame() => World.Tick(FrameTime);
 

@@ -3,22 +3,11 @@ using Seaberth.Engine.Runtime;
 
 namespace Seaberth.Engine.Hosting;
 
-/// <summary>The command line of the game: which host, frame time, first scene, script and store.</summary>
+/// <summary>The engine's part of the command line: which host, frame time, first scene, script, store and settings.</summary>
 public sealed record LaunchOptions
 {
-    public const string Usage = """
-        usage: seaberth [--headless] [--dt SECONDS] [--scene NAME] [--script FILE] [--store PATH]
-
-          --headless      run without a window, one fixed frame time per frame
-          --dt SECONDS    the headless frame time (default 1/60 s)
-          --scene NAME    start in the scene NAME instead of the first scene
-          --script FILE   run the JSON script FILE, print the scene and saved store, and exit
-          --store PATH    keep the saved store in PATH (else $SEABERTH_STORE, else the user's data folder)
-          --set KEY=VALUE set one configuration value for this run (over content/settings.json and the
-                          settings.json beside the store); may be given more than once
-          --feed URL      read the cross-promotion feed at URL (the same as --set feed.address=URL)
-          --help          show this text
-        """;
+    /// <summary>Every option <see cref="Parse"/> knows, for the program's help text to cover.</summary>
+    public static IReadOnlyList<string> OptionNames { get; } = ["--headless", "--dt", "--scene", "--script", "--store", "--set", "--feed", "--help"];
 
     /// <summary>The setting <c>--feed</c> stands for.</summary>
     public const string FeedAddressKey = "feed.address";

@@ -10,7 +10,8 @@ using Seaberth.Engine.UI;
 namespace Seaberth.Engine.Hosting;
 
 /// <summary>
-/// Runs a QA script against a world, one fixed frame time per frame, and ends with one JSON line:
+/// Runs a QA script on any host (headless, or a window a person watches), one frame of the host's fixed frame time
+/// at a time, and ends with one JSON line:
 /// <c>{"scene": "&lt;current scene&gt;", "store": {&lt;every saved key&gt;: &lt;value&gt;}}</c>.
 /// Steps that feed input (axis, key, pointer) take effect at the next frame and run no frame themselves, so put
 /// a "frames" or "wait" step between a pointer's down and up. Pointer positions are screen pixels from the
@@ -19,23 +20,28 @@ namespace Seaberth.Engine.Hosting;
 /// </summary>
 public sealed class ScriptRunner
 {
+    private readonly IWorldHost host;
     private readonly World world;
     private readonly float frameTime;
     private readonly TextWriter output;
     private bool pointerDown;
 
-    public ScriptRunner(World world, float frameTime, TextWriter output)
+    public ScriptRunner(IWorldHost host, TextWriter output)
     {
-        if (!(frameTime > 0 && float.IsFinite(frameTime))) throw new ArgumentOutOfRangeException(nameof(frameTime), "the frame time must be a positive number of seconds");
-        this.world = world;
-        this.frameTime = frameTime;
+        frameTime = host.FrameTime;
+        if (!(frameTime > 0 && float.IsFinite(frameTime))) throw new ArgumentOutOfRangeException(nameof(host), "the host's frame time must be a positive number of seconds");
+        this.host = host;
+        world = host.World;
         this.output = output;
     }
 
     /// <summary>Frames run so far by this runner.</summary>
     public int FramesRun { get; private set; }
 
-    /// <summary>Runs every step, then writes the final line. A failing step throws <see cref="ScriptException"/>.</summary>
+    /// <summary>
+    /// Runs every step, then writes the final line. A failing step throws <see cref="ScriptException"/>, and so does a
+    /// host that stops before the script ends (a window closed by the person watching).
+    /// </summary>
     public void Run(Script script)
     {
         var previous = World.Current;
@@ -51,6 +57,10 @@ public sealed class ScriptRunner
                 catch (ScriptException e)
                 {
                     throw new ScriptException($"{script.Source}: {step}: {e.Message}", e.InnerException);
+                }
+                catch (OperationCanceledException e)
+                {
+                    throw new ScriptException($"{script.Source}: {step}: stopped: {e.Message}", e);
                 }
                 catch (Exception e)
                 {
@@ -125,7 +135,7 @@ public sealed class ScriptRunner
     {
         for (int i = 0; i < count; i++)
         {
-            world.Tick(frameTime);
+            host.RunFrame();
             FramesRun++;
         }
     }

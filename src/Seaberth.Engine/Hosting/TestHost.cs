@@ -8,14 +8,20 @@ namespace Seaberth.Engine.Hosting;
 /// A world that tests step by hand: fixed frame time, an in-memory store unless given one, and exceptions from
 /// game code thrown straight out. The world is current on the creating thread until disposed.
 /// </summary>
-public sealed class TestHost : IDisposable
+public sealed class TestHost : IWorldHost, IDisposable
 {
     private readonly World? previous;
 
+    /// <summary>A bare world: no engine systems, so a test adds the ones it exercises.</summary>
     public TestHost(ISceneLibrary? library = null, IIntStore? store = null, float frameTime = 1f / 60f)
+        : this(new WorldSetup { Store = store ?? new MemoryIntStore(), Library = library, EngineSystems = false }, frameTime)
+    {
+    }
+
+    public TestHost(WorldSetup setup, float frameTime = 1f / 60f)
     {
         FrameTime = frameTime;
-        World = new World(store ?? new MemoryIntStore(), library) { Exceptions = ExceptionPolicy.Throw };
+        World = (setup with { Exceptions = ExceptionPolicy.Throw }).CreateWorld();
         previous = World.Current;
         World.Current = World;
     }
@@ -23,6 +29,8 @@ public sealed class TestHost : IDisposable
     public World World { get; }
 
     public float FrameTime { get; set; }
+
+    public void Start(string? scene) => World.Scenes.Start(scene);
 
     public void RunFrame() => World.Tick(FrameTime);
 

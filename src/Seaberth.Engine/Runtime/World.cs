@@ -74,6 +74,9 @@ public sealed class World
 
     public SceneManager Scenes { get; }
 
+    /// <summary>The layer names of this world's content (its scene library's table).</summary>
+    public LayerTable Layers => Scenes.Library.Layers;
+
     public Scene ActiveScene => Scenes.ActiveScene;
 
     public ExceptionPolicy Exceptions { get; set; } = ExceptionPolicy.Log;

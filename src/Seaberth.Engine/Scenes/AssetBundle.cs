@@ -50,7 +50,7 @@ public sealed class AssetBundle
             {
                 var folder = Path.ChangeExtension(archive, null);
                 if (BundleArchive.Unpack(archive, folder) is { } fault) error = fault;
-                else bundle = new AssetBundle(archive, GameWorldSetup.CreateLibrary(folder));
+                else bundle = new AssetBundle(archive, WorldSetup.CreateLibrary(folder));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -142,8 +142,10 @@ internal sealed class DocumentCompiler
                 return number;
             case JsonValueKind.String:
                 var name = json.GetString()!;
-                var layer = Layers.NameToLayer(name);
-                return layer >= 0 ? layer : throw Fail(objectPath.Key("layer"), $"there is no layer named {JsonText.Quote(name)}");
+                var layer = Source.Layers.NameToLayer(name);
+                if (layer >= 0) return layer;
+                var known = Enumerable.Range(0, LayerTable.Count).Select(Source.Layers.LayerToName).Where(n => n.Length > 0).Select(JsonText.Quote);
+                throw Fail(objectPath.Key("layer"), $"there is no layer named {JsonText.Quote(name)} (the layers are {string.Join(", ", known)})");
             default:
                 throw Fail(objectPath.Key("layer"), $"expected a layer number from 0 to 31 or a layer name, got {JsonText.Describe(json)}");
         }

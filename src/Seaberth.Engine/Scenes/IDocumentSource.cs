@@ -1,9 +1,14 @@
+using Seaberth.Engine.Objects;
+
 namespace Seaberth.Engine.Scenes;
 
 /// <summary>What compiling one document needs from the library around it.</summary>
 internal interface IDocumentSource
 {
     AssetCatalog Assets { get; }
+
+    /// <summary>The layer names documents may use.</summary>
+    LayerTable Layers { get; }
 
     bool PrefabExists(string name);
 

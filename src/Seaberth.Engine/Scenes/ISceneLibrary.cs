@@ -8,6 +8,9 @@ public interface ISceneLibrary
     /// <summary>The scene list; the first entry is the scene the game starts with.</summary>
     IReadOnlyList<string> SceneNames { get; }
 
+    /// <summary>The layer names of this content: the engine's, and the game's once its world set-up has added them.</summary>
+    LayerTable Layers { get; }
+
     /// <summary>Any loadable scene, including development scenes outside the list.</summary>
     bool HasScene(string name);
 

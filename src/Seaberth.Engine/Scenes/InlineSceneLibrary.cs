@@ -12,6 +12,8 @@ public sealed class InlineSceneLibrary : ISceneLibrary
 
     public IReadOnlyList<string> SceneNames => listed;
 
+    public LayerTable Layers { get; } = new();
+
     /// <summary>Adds a scene; <paramref name="listed"/> puts it in the scene list (in the order added).</summary>
     public InlineSceneLibrary AddScene(string name, Func<IReadOnlyList<GameObject>> build, bool listed = true)
     {

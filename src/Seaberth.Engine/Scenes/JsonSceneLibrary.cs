@@ -36,6 +36,9 @@ public sealed class JsonSceneLibrary : ISceneLibrary, IDocumentSource
 
     public AssetCatalog Assets { get; }
 
+    /// <summary>The layer names the documents may use; the game adds its own through the world set-up.</summary>
+    public LayerTable Layers { get; } = new();
+
     /// <summary>
     /// The scene list, in order; the first is the scene the game starts in. Read on first use and checked
     /// against the scene documents present; empty when there is no list.

@@ -50,6 +50,23 @@ public sealed class SceneManager
     }
 
     /// <summary>
+    /// A host's first load, now: <paramref name="name"/>, or the first scene of the list when null (nothing when there
+    /// is no list). No scene of that name throws <see cref="ArgumentException"/> naming the scenes there are; a
+    /// document that fails to build throws <see cref="SceneLoadException"/>.
+    /// </summary>
+    public void Start(string? name)
+    {
+        name ??= FirstScene;
+        if (name is null) return;
+        if (!Library.HasScene(name))
+        {
+            string known = SceneNames.Count > 0 ? string.Join(", ", SceneNames) : "none";
+            throw new ArgumentException($"there is no scene named \"{name}\" (the scenes are: {known})");
+        }
+        LoadNow(name);
+    }
+
+    /// <summary>
     /// A host's load between frames: a document that fails to build throws to the host whatever the exception
     /// policy, so a headless run can fail. Loads that hooks ask for meanwhile follow as usual.
     /// </summary>

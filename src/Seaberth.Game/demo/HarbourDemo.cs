@@ -5,6 +5,7 @@ using Seaberth.Engine.Objects;
 using Seaberth.Engine.Waves;
 using Seaberth.Engine.Physics;
 using Seaberth.Engine.Rendering;
+using Seaberth.Game.Core;
 
 namespace Seaberth.Game.Demo;
 
@@ -171,7 +172,7 @@ public static class HarbourDemo
         var camera = main.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.FarClipPlane = 2500f;
-        camera.CullingMask = Layers.Everything & ~(1 << Layers.Radar) & ~(1 << Layers.Invisible);
+        camera.CullingMask = Layers.Everything & ~(1 << GameLayers.Radar) & ~(1 << GameLayers.Invisible);
         main.AddComponent<AudioListener>();
         var drift = main.AddComponent<Drifting>();
         drift.Focus = new Vector3(8f, 2f, 22f);
@@ -187,7 +188,7 @@ public static class HarbourDemo
         view.OrthographicSize = 70f;
         view.ClearFlags = CameraClearFlags.SolidColor;
         view.BackgroundColor = Color.FromHex("#0F2A43");
-        view.CullingMask = 1 << Layers.Radar;
+        view.CullingMask = 1 << GameLayers.Radar;
         view.FarClipPlane = 800f;
         radar.Transform.Position = new Vector3(8f, 400f, 18f);
         radar.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
@@ -200,7 +201,7 @@ public static class HarbourDemo
 
     private static void AddMarker(string name, Vector3 at, Vector3 size, string colour, Transform? follow = null, float alpha = 1f)
     {
-        var marker = new GameObject(name) { Layer = Layers.Radar };
+        var marker = new GameObject(name) { Layer = GameLayers.Radar };
         marker.Transform.Position = at;
         marker.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         if (follow is not null) marker.AddComponent<RadarBlip>().Target = follow;

@@ -19,7 +19,14 @@ public class JoystickMobile : Behaviour, IPointerDownHandler, IDragHandler, IPoi
     public bool m_UseX;
     public bool m_UseY;
 
-    public static Vector2 delta;
+    private static readonly WorldStatic<Vector2> offset = new(Vector2.Zero);
+
+    /// <summary>The knob's offset from its rest, over <see cref="MovementRange"/>; x grows toward the left.</summary>
+    public static Vector2 delta
+    {
+        get => offset.Value;
+        set => offset.Value = value;
+    }
 
     protected override void OnEnable()
     {
@@ -28,7 +35,13 @@ public class JoystickMobile : Behaviour, IPointerDownHandler, IDragHandler, IPoi
         MovementRange = Screen.Width / 8;
     }
 
-    protected override void Start() => m_StartPos = Transform.Position;
+    protected override void Start()
+    {
+        // The interface is laid out after the first frame's updates; the knob's place on screen is only known once
+        // its canvas has been fitted to the screen, so bring the layout up to date before taking the rest position.
+        GetComponent<RectTransform>()?.Refresh();
+        m_StartPos = Transform.Position;
+    }
 
     public void OnDrag(PointerEventData data) => DragTo(data.Position);
 

@@ -35,7 +35,7 @@ public class ShippedHarbourDemoTests
     public void The_shipped_document_is_what_the_builder_makes()
     {
         var root = ContentRoot();
-        var library = GameWorldSetup.CreateLibrary(root);
+        var library = WorldSetup.CreateLibrary(root);
         var path = Path.Combine(root, "scenes", HarbourDemo.SceneName + ".json");
         var expected = Written(library);
         if (Environment.GetEnvironmentVariable("SEABERTH_WRITE_DEMO") == "1") File.WriteAllText(path, expected);
@@ -47,7 +47,7 @@ public class ShippedHarbourDemoTests
     [Fact]
     public void The_document_builds_a_harbour_with_its_cameras_sea_and_controls()
     {
-        var library = GameWorldSetup.CreateLibrary(ContentRoot());
+        var library = WorldSetup.CreateLibrary(ContentRoot());
         using var host = new TestHost(library);
         host.World.AddSystem(new UiEventSystem());
         host.LoadScene(HarbourDemo.SceneName);
@@ -67,7 +67,7 @@ public class ShippedHarbourDemoTests
     [Fact]
     public void The_camera_button_moves_the_radar_to_the_bottom_strip_and_back()
     {
-        var library = GameWorldSetup.CreateLibrary(ContentRoot());
+        var library = WorldSetup.CreateLibrary(ContentRoot());
         using var host = new TestHost(library);
         host.World.AddSystem(new UiEventSystem());
         host.LoadScene(HarbourDemo.SceneName);

@@ -39,6 +39,16 @@ public class WindowLaunchTests
     }
 
     [Fact]
+    public void Every_switch_the_help_text_covers_is_one_the_parser_knows()
+    {
+        foreach (var name in WindowLaunch.OptionNames)
+        {
+            WindowLaunch.TryParse([name], out _, out var error);
+            Assert.NotEqual($"unknown option {name}", error);
+        }
+    }
+
+    [Fact]
     public void A_screenshot_without_a_frame_count_takes_the_first_frame()
     {
         Assert.True(WindowLaunch.TryParse(["--screenshot", "a.png"], out var options, out _));

@@ -20,7 +20,7 @@ public class AdvertSetupTests
         world.Settings = new Settings(provider is null ? [] : [new(AdvertSettings.Provider, provider)])
             .With(AdvertSettings.FailureRate, "7").With(AdvertSettings.LoadDelay, "-2");
 
-        GameWorldSetup.UseAdverts(world, Path.Combine(Path.GetTempPath(), "no-content-here"), instant: true);
+        AdvertProvider.Use(world, Path.Combine(Path.GetTempPath(), "no-content-here"), instant: true);
 
         Assert.IsType(expected, world.Adverts);
         Assert.Equal(complains, log.Lines.Any(l => l.StartsWith("Unknown advert provider \"nnoe\"", StringComparison.Ordinal)));

@@ -9,10 +9,15 @@ namespace Seaberth.Engine.Tests.Hosting;
 
 public sealed class HeadlessHostTests
 {
-    private static World NewWorld() => new(new MemoryIntStore(), new InlineSceneLibrary()
-        .AddScene("Splash", () => [GameObject.CreateDetached("Logo")])
-        .AddScene("Menu", () => [GameObject.CreateDetached("Title")])
-        .AddScene("Quitter", () => [GameObject.CreateDetached("Quitter").AddComponent<QuitAfterFrames>().GameObject], listed: false));
+    private static WorldSetup NewWorld() => new()
+    {
+        Store = new MemoryIntStore(),
+        EngineSystems = false,
+        Library = new InlineSceneLibrary()
+            .AddScene("Splash", () => [GameObject.CreateDetached("Logo")])
+            .AddScene("Menu", () => [GameObject.CreateDetached("Title")])
+            .AddScene("Quitter", () => [GameObject.CreateDetached("Quitter").AddComponent<QuitAfterFrames>().GameObject], listed: false),
+    };
 
     [Theory]
     [InlineData(1f / 60f, 600, 10.0)]
@@ -72,8 +77,12 @@ public sealed class HeadlessHostTests
     [Fact]
     public void The_world_is_current_while_the_host_lives()
     {
-        var world = NewWorld();
-        using (new HeadlessHost(world)) Assert.Same(world, World.Current);
+        World world;
+        using (var host = new HeadlessHost(NewWorld()))
+        {
+            world = host.World;
+            Assert.Same(world, World.Current);
+        }
         Assert.NotSame(world, World.Current);
     }
 }

@@ -63,12 +63,12 @@ public sealed class ScriptRunnerTests : IDisposable
 
     private string[] Run(string json)
     {
-        new ScriptRunner(host.World, host.FrameTime, output).Run(Script.Parse(json));
+        new ScriptRunner(host, output).Run(Script.Parse(json));
         return output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
     }
 
     private ScriptException Fails(string json) =>
-        Assert.Throws<ScriptException>(() => new ScriptRunner(host.World, host.FrameTime, output).Run(Script.Parse(json)));
+        Assert.Throws<ScriptException>(() => new ScriptRunner(host, output).Run(Script.Parse(json)));
 
     [Fact]
     public void The_last_line_is_the_scene_and_every_saved_key_in_order()
@@ -92,6 +92,19 @@ public sealed class ScriptRunnerTests : IDisposable
         int before = host.World.Time.FrameCount;
         Run(json);
         Assert.Equal(frames, host.World.Time.FrameCount - before);
+    }
+
+    [Fact]
+    public void Every_frame_goes_through_the_host_and_a_host_that_stops_ends_the_script_without_a_final_line()
+    {
+        var window = new ClosingWindow(host, openFor: 45);
+
+        var error = Assert.Throws<ScriptException>(() => new ScriptRunner(window, output).Run(Script.Parse("""[{"wait": 0.5}, {"wait": 0.5}]""")));
+
+        Assert.Equal(45, window.FramesShown);
+        Assert.Equal(45, host.World.Time.FrameCount);
+        Assert.Equal("script: step 2 {\"wait\": 0.5}: stopped: the window was closed", error.Message);
+        Assert.Empty(output.ToString());
     }
 
     [Fact]
@@ -211,7 +224,7 @@ public sealed class ScriptRunnerTests : IDisposable
         var library = new InlineSceneLibrary().AddScene("Broken", () => throw new InvalidOperationException("the quay is missing"));
         using var broken = new TestHost(library);
 
-        var error = Assert.Throws<ScriptException>(() => new ScriptRunner(broken.World, broken.FrameTime, output).Run(Script.Parse("""[{"load": "Broken"}]""")));
+        var error = Assert.Throws<ScriptException>(() => new ScriptRunner(broken, output).Run(Script.Parse("""[{"load": "Broken"}]""")));
 
         Assert.Contains("step 1", error.Message);
         Assert.Contains("the quay is missing", error.Message);

@@ -1,5 +1,5 @@
 using Seaberth.Engine.Logging;
-using Seaberth.Engine.Tests.Store;
+using Seaberth.Tests.Shared;
 
 namespace Seaberth.Engine.Tests.Logging;
 

@@ -134,6 +134,8 @@ public class FieldKindTests
                   {}
                 ]}
                 """));
+        // A layer the game adds is named in documents once its set-up has put it in the table.
+        content.Library.Layers.Define(8, "Radar");
         var roots = content.Build("S");
         var buoy = roots[0];
 

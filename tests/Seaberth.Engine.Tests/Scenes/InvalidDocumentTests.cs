@@ -31,7 +31,7 @@ public class InvalidDocumentTests
         { "duplicate id", """{"objects": [{"id": "a"}, {"children": [{"id": "a"}]}]}""", null, SceneFile, "$.objects[1].children[0].id", "duplicate id \"a\"; it is already used at $.objects[0]" },
         { "id with a slash", """{"objects": [{"id": "a/b"}]}""", null, SceneFile, "$.objects[0].id", "cannot contain \"/\"" },
         { "empty id", """{"objects": [{"id": ""}]}""", null, SceneFile, "$.objects[0].id", "cannot be empty" },
-        { "unknown layer name", """{"objects": [{"layer": "Nowhere"}]}""", null, SceneFile, "$.objects[0].layer", "no layer named \"Nowhere\"" },
+        { "unknown layer name", """{"objects": [{"layer": "Nowhere"}]}""", null, SceneFile, "$.objects[0].layer", "no layer named \"Nowhere\" (the layers are \"Default\", \"TransparentFX\", \"Ignore Raycast\", \"Water\", \"UI\")" },
         { "layer out of range", """{"objects": [{"layer": 40}]}""", null, SceneFile, "$.objects[0].layer", "from 0 to 31" },
         { "active is not a bool", """{"objects": [{"active": "yes"}]}""", null, SceneFile, "$.objects[0].active", "expected true or false" },
         { "short position", """{"objects": [{"transform": {"position": [1, 2]}}]}""", null, SceneFile, "$.objects[0].transform.position", "expected [x, y, z]" },

@@ -145,17 +145,27 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void Music_setting_without_a_main_camera_does_nothing()
+    public void Music_setting_without_a_main_camera_leaves_every_other_listener_alone()
     {
+        var radarCamera = new GameObject("RadarCam");
+        radarCamera.AddComponent<Camera>();
+        AudioListener listener = radarCamera.AddComponent<AudioListener>();
         SavedStore.SetInt(GameEnums.Music, 0);
+
         _sounds.CheckMusicStatus();
+
+        Assert.True(listener.Enabled);
+        Assert.Equal(0, SavedStore.GetInt(GameEnums.Music));
     }
 
     [Fact]
-    public void Missing_sources_are_skipped()
+    public void A_sound_whose_source_is_missing_is_skipped_without_touching_the_others()
     {
         _sounds.HornSound = null;
+
         _sounds.PlayOneShot(Sounds.HORN);
         _sounds.muteSound(Sounds.HORN);
+
+        Assert.All(_sources.Values, source => Assert.False(source.IsPlaying || source.Mute, $"{source.GameObject.Name} was played or muted"));
     }
 }

@@ -29,8 +29,8 @@ public sealed class AdvertisingPlayTests : IDisposable
     (AdManager Manager, Play Play) Start(string provider, bool instant)
     {
         var world = _host.World;
-        world.Settings = SettingsFile.ForRun(RepositoryContent.Root, null, Settings.Empty).With(AdvertSettings.Provider, provider);
-        GameWorldSetup.UseAdverts(world, RepositoryContent.Root, instant);
+        world.Settings = SettingsFile.ForRun(ContentRoot.Find(), null, Settings.Empty).With(AdvertSettings.Provider, provider);
+        AdvertProvider.Use(world, ContentRoot.Find(), instant);
         world.AddSystem(new Engine.UI.UiEventSystem());
         SavedStore.SetInt("TotalCoins", 1000);
         var manager = new GameObject("AdManager").AddComponent<AdManager>();

@@ -18,21 +18,21 @@ public sealed class PackedShipBundleTests : IDisposable
     [Fact]
     public void A_ship_is_packed_with_every_prefab_and_sound_it_uses()
     {
-        var entries = BundlePacker.Entries(RepositoryContent.Root, [("Player3", "Player3"), ("Player3", "Harbour")]);
+        var entries = BundlePacker.Entries(ContentRoot.Find(), [("Player3", "Player3"), ("Player3", "Harbour")]);
 
         Assert.Equal(
             ["prefabs/Firework.json", "prefabs/FuelSparkle.json", "prefabs/Harbour.json", "prefabs/Player3.json", "prefabs/Spark.json", "sounds/engine-hum.ogg"],
             entries.Keys);
-        var missing = Assert.Throws<ArgumentException>(() => BundlePacker.Entries(RepositoryContent.Root, [("Player42", "Player42")]));
+        var missing = Assert.Throws<ArgumentException>(() => BundlePacker.Entries(ContentRoot.Find(), [("Player42", "Player42")]));
         Assert.Contains("no prefab named \"Player42\"", missing.Message);
-        Assert.Throws<ArgumentException>(() => BundlePacker.Entries(RepositoryContent.Root, [("../scenes/SeaTrial", "x")]));
+        Assert.Throws<ArgumentException>(() => BundlePacker.Entries(ContentRoot.Find(), [("../scenes/SeaTrial", "x")]));
     }
 
     [Fact]
     public void A_packed_ship_renamed_for_its_scene_is_placed_there_from_the_download()
     {
         var bundle = Path.Combine(folder, "ships.zip");
-        BundlePacker.Write(BundlePacker.Entries(RepositoryContent.Root, [("Player3", "Harbour")]), bundle);
+        BundlePacker.Write(BundlePacker.Entries(ContentRoot.Find(), [("Player3", "Harbour")]), bundle);
         using var server = new LoopbackServer().Serve("/ships.zip", File.ReadAllBytes(bundle));
         using var web = new HttpWebClient(TimeSpan.FromSeconds(5));
         using var host = new TestHost(new InlineSceneLibrary().AddScene("Harbour", () => []));

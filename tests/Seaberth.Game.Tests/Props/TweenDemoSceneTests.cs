@@ -4,6 +4,7 @@ using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Scenes;
 using Seaberth.Engine.Store;
+using Seaberth.Game.Core;
 using Seaberth.Game.Props;
 using AnimationPlayer = Seaberth.Engine.Animations.Animation;
 
@@ -14,7 +15,7 @@ public class TweenDemoSceneTests
     [Fact]
     public void The_demo_walker_ping_pongs_along_its_curved_path_while_the_props_swing()
     {
-        using var host = new TestHost(new JsonSceneLibrary(RepositoryContent.Root));
+        using var host = new TestHost(new JsonSceneLibrary(ContentRoot.Find()));
         host.LoadScene("TweenDemo");
         var walker = GameObject.Find("Passenger")!.GetComponent<hoMove>()!;
         var player = walker.GetComponent<AnimationPlayer>()!;
@@ -42,9 +43,9 @@ public class TweenDemoSceneTests
     [Fact]
     public void The_demo_runs_headless_through_the_script_runner()
     {
-        using var host = new HeadlessHost(new World(new MemoryIntStore(), new JsonSceneLibrary(RepositoryContent.Root)));
+        using var host = new HeadlessHost(GameSetup.For(new MemoryIntStore(), new JsonSceneLibrary(ContentRoot.Find())));
         var output = new StringWriter();
-        new ScriptRunner(host.World, host.FrameTime, output).Run(Script.Parse("""
+        new ScriptRunner(host, output).Run(Script.Parse("""
             [{"load": "TweenDemo"}, {"wait": 6}, {"inspect": "Passenger"}, {"wait": 6}, {"inspect": "Passenger"}]
             """));
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);

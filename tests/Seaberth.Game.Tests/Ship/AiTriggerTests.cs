@@ -54,8 +54,14 @@ public sealed class AiTriggerTests : IDisposable
     }
 
     [Fact]
-    public void Without_an_ai_ship_nothing_happens()
+    public void Without_an_ai_ship_no_other_sleeping_ship_is_woken()
     {
+        var tug = new GameObject("Tug").AddComponent<BoatController>();
+        tug.Enabled = false;
+        new GameObject(AiTrigger.AiShipName);
+
         _trigger.ShipEntered(Hull("Player1(Clone)"));
+
+        Assert.False(tug.Enabled);
     }
 }

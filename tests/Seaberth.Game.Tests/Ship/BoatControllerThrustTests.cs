@@ -49,13 +49,14 @@ public sealed class BoatControllerThrustTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.5f, 0.5f)]
-    [InlineData(0.9f, 4.5f)]
-    public void Part_throttle_settles_below_the_ceiling(float v, float settled)
+    [InlineData(0.5f, 0.25f, 0.375f, 0.5f)]
+    [InlineData(0.9f, 0.45f, 0.855f, 4.5f)]
+    public void Part_throttle_settles_below_the_ceiling(float v, float first, float second, float settled)
     {
         float[] seen = Steps(v, 400);
 
-        if (v == 0.5f) Assert.Equal(new[] { 0.25f, 0.375f }, seen[..2]);
+        Assert.Equal(first, seen[0], 5);
+        Assert.Equal(second, seen[1], 5);
         Assert.Equal(settled, seen[^1], 4);
     }
 

@@ -72,9 +72,27 @@ public sealed class InputAxisScrollbarTests : IDisposable
         Assert.Equal(0.5f, cabinLever.Value);
     }
 
-    [Fact]
-    public void Centring_without_levers_does_nothing()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void Centring_with_a_lever_missing_centres_the_one_there_is(bool withMain, bool withCabin)
     {
-        InputAxisScrollbar.CentreLevers(null, null);
+        Scrollbar? mainLever = null;
+        if (withMain)
+        {
+            var main = new GameObject("MainViewScroll");
+            mainLever = main.AddComponent<Scrollbar>();
+            main.AddComponent<InputAxisScrollbar>();
+        }
+        Scrollbar? cabinLever = withCabin ? new GameObject("CabinViewScroll").AddComponent<Scrollbar>() : null;
+        Axes.Set("Vertical", 1f);
+
+        InputAxisScrollbar.CentreLevers(mainLever, cabinLever);
+
+        // Without the main lever's binding nothing stops the engines: the throttle stays where it was.
+        Assert.Equal(withMain ? 0f : 1f, Axes.Get("Vertical"));
+        Assert.Equal(withMain ? 0.5f : null, mainLever?.Value);
+        Assert.Equal(withCabin ? 0.5f : null, cabinLever?.Value);
     }
 }

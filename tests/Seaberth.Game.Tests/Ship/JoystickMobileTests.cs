@@ -1,6 +1,7 @@
 using System.Numerics;
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Objects;
+using Seaberth.Engine.UI;
 using Seaberth.Game.Ship;
 
 namespace Seaberth.Game.Tests.Ship;
@@ -9,11 +10,7 @@ public sealed class JoystickMobileTests : IDisposable
 {
     readonly TestHost _host = new();
 
-    public void Dispose()
-    {
-        JoystickMobile.delta = Vector2.Zero;
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     JoystickMobile Knob(AxisOption axes = AxisOption.Both, int screenWidth = 1080)
     {
@@ -60,6 +57,33 @@ public sealed class JoystickMobileTests : IDisposable
         knob.DragTo(new Vector2(250f, 200f));
 
         Assert.Equal(new Vector3(x, y, 0f), knob.Transform.Position);
+    }
+
+    [Fact]
+    public void The_rest_is_where_the_layout_puts_the_knob_on_screen_so_a_release_goes_back_there()
+    {
+        // A 1920×1080 screen scales the 1280×720 layout by 1.5: the knob anchored 150 units in from the bottom-left
+        // corner rests at (225, 225) screen pixels, which only the first layout pass works out.
+        _host.World.Screen.Width = 1920;
+        _host.World.Screen.Height = 1080;
+        _host.World.AddSystem(new UiEventSystem());
+        var hud = new GameObject("HUD").AddComponent<Canvas>();
+        var knobObject = new GameObject("Knob");
+        var rect = knobObject.AddComponent<RectTransform>();
+        knobObject.Transform.SetParent(hud.Transform, worldPositionStays: false);
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(150f, 150f);
+        JoystickMobile knob = knobObject.AddComponent<JoystickMobile>();
+
+        _host.RunFrame();
+        Assert.Equal(new Vector3(225f, 225f, 0f), knob.m_StartPos);
+
+        knob.DragTo(new Vector2(235f, 230f));
+        Assert.Equal(new Vector3(235f, 230f, 0f), knob.Transform.Position);
+        knob.LetGo();
+        _host.RunFrame();
+        Assert.Equal(new Vector3(225f, 225f, 0f), knob.Transform.Position);
+        Assert.Equal(Vector2.Zero, JoystickMobile.delta);
     }
 
     [Fact]

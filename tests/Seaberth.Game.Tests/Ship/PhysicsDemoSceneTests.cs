@@ -5,6 +5,7 @@ using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Scenes;
 using Seaberth.Engine.Store;
+using Seaberth.Game.Core;
 using Seaberth.Game.Ship;
 
 namespace Seaberth.Game.Tests.Ship;
@@ -17,7 +18,7 @@ public class PhysicsDemoSceneTests
     public void The_hull_floats_drifts_through_the_gate_and_comes_to_rest_against_the_quay_while_the_buoy_rides_the_waves()
     {
         using var log = Log.Capture();
-        using var host = new TestHost(new JsonSceneLibrary(RepositoryContent.Root));
+        using var host = new TestHost(new JsonSceneLibrary(ContentRoot.Find()));
         host.LoadScene("PhysicsDemo");
         var hull = GameObject.Find("Hull")!.GetComponent<Buoyancy>()!;
         var buoy = GameObject.Find("Buoy")!.Transform;
@@ -48,9 +49,9 @@ public class PhysicsDemoSceneTests
     public void The_demo_runs_headless_through_the_script_runner()
     {
         using var log = Log.Capture();
-        using var host = new HeadlessHost(new World(new MemoryIntStore(), new JsonSceneLibrary(RepositoryContent.Root)));
+        using var host = new HeadlessHost(GameSetup.For(new MemoryIntStore(), new JsonSceneLibrary(ContentRoot.Find())));
         var output = new StringWriter();
-        new ScriptRunner(host.World, host.FrameTime, output).Run(Script.Parse("""
+        new ScriptRunner(host, output).Run(Script.Parse("""
             [{"load": "PhysicsDemo"}, {"wait": 30}, {"inspect": "Hull"}]
             """));
         var report = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);

@@ -3,6 +3,7 @@ using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Physics;
 using Seaberth.Engine.Store;
+using Seaberth.Game.Core;
 using Seaberth.Game.Ship;
 
 namespace Seaberth.Game.Tests.Ship;
@@ -10,14 +11,14 @@ namespace Seaberth.Game.Tests.Ship;
 /// <summary>The sea-trial scene sailed headless: the script runner works the lever and wheel keys.</summary>
 public sealed class SeaTrialSceneTests : IDisposable
 {
-    readonly HeadlessHost _host = new(GameWorldSetup.CreateWorld(new MemoryIntStore(), GameWorldSetup.CreateLibrary(RepositoryContent.Root)));
+    readonly HeadlessHost _host = new(GameSetup.For(new MemoryIntStore(), WorldSetup.CreateLibrary(ContentRoot.Find())));
 
     public void Dispose()
     {
         _host.Dispose();
     }
 
-    void Run(string steps) => new ScriptRunner(_host.World, _host.FrameTime, TextWriter.Null).Run(Script.Parse(steps));
+    void Run(string steps) => new ScriptRunner(_host, TextWriter.Null).Run(Script.Parse(steps));
 
     static GameObject Player => GameObject.Find("SeaTrial")!.GetComponent<SeaTrial>()!.playerObj!;
 

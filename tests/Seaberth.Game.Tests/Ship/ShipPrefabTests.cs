@@ -11,7 +11,7 @@ namespace Seaberth.Game.Tests.Ship;
 /// <summary>The nine ship templates carry what the level, the cameras and the contacts look for.</summary>
 public sealed class ShipPrefabTests : IDisposable
 {
-    readonly JsonSceneLibrary _library = GameWorldSetup.CreateLibrary(RepositoryContent.Root);
+    readonly JsonSceneLibrary _library = WorldSetup.CreateLibrary(ContentRoot.Find());
     readonly TestHost _host;
 
     public ShipPrefabTests() => _host = new TestHost(_library);

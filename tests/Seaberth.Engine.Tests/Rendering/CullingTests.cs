@@ -3,11 +3,27 @@ using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Rendering;
+using Seaberth.Engine.Store;
 
-namespace Seaberth.Desktop.Tests.Rendering;
+namespace Seaberth.Engine.Tests.Rendering;
 
 public class CullingTests
 {
+    // Two layers a game adds for its radar: the radar camera draws one and leaves out the other.
+    private const int Radar = 8;
+    private const int Invisible = 9;
+
+    private static TestHost WithRadarLayers() => new(new WorldSetup
+    {
+        Store = new MemoryIntStore(),
+        EngineSystems = false,
+        Game = world =>
+        {
+            world.Layers.Define(Radar, "Radar");
+            world.Layers.Define(Invisible, "Invisible");
+        },
+    });
+
     private static MeshRenderer Box(string name, Vector3 at, int layer = Layers.Default)
     {
         var go = new GameObject(name) { Layer = layer };
@@ -32,9 +48,9 @@ public class CullingTests
         { "straddling the edge of view", new Vector3(6.3f, 0f, 10f), Layers.Default, Layers.Everything, true },
         { "beyond the far plane", new Vector3(0f, 0f, 101f), Layers.Default, Layers.Everything, false },
         { "inside the near plane", new Vector3(0f, 0f, 0.1f), Layers.Default, Layers.Everything, true },
-        { "radar marker, radar camera", new Vector3(0f, 0f, 10f), Layers.Radar, 1 << Layers.Radar, true },
-        { "hidden marker, radar camera", new Vector3(0f, 0f, 10f), Layers.Invisible, 1 << Layers.Radar, false },
-        { "radar marker, main camera", new Vector3(0f, 0f, 10f), Layers.Radar, Layers.Everything & ~(1 << Layers.Radar), false },
+        { "radar marker, radar camera", new Vector3(0f, 0f, 10f), Radar, 1 << Radar, true },
+        { "hidden marker, radar camera", new Vector3(0f, 0f, 10f), Invisible, 1 << Radar, false },
+        { "radar marker, main camera", new Vector3(0f, 0f, 10f), Radar, Layers.Everything & ~(1 << Radar), false },
     };
 
     [Theory]
@@ -104,7 +120,7 @@ public class CullingTests
     [Fact]
     public void Moving_a_marker_between_the_radar_layers_switches_what_the_radar_camera_draws()
     {
-        using var host = new TestHost();
+        using var host = WithRadarLayers();
         var radar = CameraAtOrigin(Layers.Mask("Radar"));
         var near = Box("near marker", new Vector3(0f, 0f, 10f), Layers.NameToLayer("Radar"));
         var rim = Box("rim marker", new Vector3(1f, 0f, 10f), Layers.NameToLayer("Invisible"));
@@ -118,7 +134,7 @@ public class CullingTests
         host.RunFrame();
         Assert.False(near.IsVisible);
         Assert.True(rim.IsVisible);
-        Assert.True(radar.SeesLayer(Layers.Radar));
+        Assert.True(radar.SeesLayer(Radar));
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-namespace Seaberth.Desktop.Tests.Window;
+namespace Seaberth.Integration.Tests.Window;
 
 /// <summary>A test that needs a window: skipped when no display exists and none can be made with xvfb-run.</summary>
 public sealed class WindowFactAttribute : FactAttribute

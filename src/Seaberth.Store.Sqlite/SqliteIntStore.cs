@@ -1,7 +1,8 @@
 using Microsoft.Data.Sqlite;
 using Seaberth.Engine.Logging;
+using Seaberth.Engine.Store;
 
-namespace Seaberth.Engine.Store;
+namespace Seaberth.Store.Sqlite;
 
 /// <summary>
 /// The saved store on an SQLite file. Every set is its own transaction and is on disk when the call returns

@@ -3,9 +3,9 @@ using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Rendering;
-using UI = Seaberth.Engine.UI;
+using Seaberth.Engine.UI;
 
-namespace Seaberth.Desktop.Tests.Rendering;
+namespace Seaberth.Engine.Tests.Rendering;
 
 public class CameraViewportTests
 {
@@ -134,7 +134,7 @@ public class CameraViewportTests
         using var host = new TestHost();
         var camera = new GameObject("RadarCam").AddComponent<Camera>();
         camera.Rect = new Rect(0.8f, 0.6f, 1f, 0.3f);
-        UI.ICanvasCamera canvasCamera = camera;
+        ICanvasCamera canvasCamera = camera;
 
         var area = canvasCamera.ScreenRect;
         Assert.Equal((1024f, 432f, 256f, 216f), (MathF.Round(area.X, 2), MathF.Round(area.Y, 2), MathF.Round(area.Width, 2), MathF.Round(area.Height, 2)));

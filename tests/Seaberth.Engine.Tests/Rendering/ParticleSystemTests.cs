@@ -4,7 +4,7 @@ using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Rendering;
 
-namespace Seaberth.Desktop.Tests.Rendering;
+namespace Seaberth.Engine.Tests.Rendering;
 
 public class ParticleSystemTests
 {

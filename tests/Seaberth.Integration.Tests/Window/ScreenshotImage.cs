@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Seaberth.Desktop.Tests.Window;
+namespace Seaberth.Integration.Tests.Window;
 
 /// <summary>A saved screenshot's pixels, read without a window, for checking what was drawn where.</summary>
 internal sealed class ScreenshotImage

@@ -1,6 +1,7 @@
 using Seaberth.Engine.Store;
+using Seaberth.Tests.Shared;
 
-namespace Seaberth.Engine.Tests.Store;
+namespace Seaberth.Store.Sqlite.Tests;
 
 /// <summary>What the game relies on from any saved store, on disk or in memory.</summary>
 public sealed class SavedStoreContractTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Seaberth.Engine.Rendering;
 
-namespace Seaberth.Desktop.Tests.Rendering;
+namespace Seaberth.Engine.Tests.Rendering;
 
 public class MeshTests
 {

@@ -1,8 +1,9 @@
 using Microsoft.Data.Sqlite;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.Store;
+using Seaberth.Tests.Shared;
 
-namespace Seaberth.Engine.Tests.Store;
+namespace Seaberth.Store.Sqlite.Tests;
 
 public sealed class SqliteIntStoreTests : IDisposable
 {

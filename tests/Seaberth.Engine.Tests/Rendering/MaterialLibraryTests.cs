@@ -3,7 +3,7 @@ using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Rendering;
 
-namespace Seaberth.Desktop.Tests.Rendering;
+namespace Seaberth.Engine.Tests.Rendering;
 
 public sealed class MaterialLibraryTests : IDisposable
 {
@@ -34,7 +34,7 @@ public sealed class MaterialLibraryTests : IDisposable
     [Fact]
     public void Fields_naming_one_material_share_it_so_a_tint_reaches_every_use()
     {
-        using var host = new TestHost(GameWorldSetup.CreateLibrary(root));
+        using var host = new TestHost(WorldSetup.CreateLibrary(root));
         host.LoadScene("Sky");
 
         var sky = GameObject.Find("Sky")!.GetComponent<Sky>()!;

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Seaberth.Engine.Store;
+using Seaberth.Tests.Shared;
 
-namespace Seaberth.Engine.Tests.Store;
+namespace Seaberth.Store.Sqlite.Tests;
 
 /// <summary>A child process writes to a store and is killed with SIGKILL; no set that had returned may be lost.</summary>
 public sealed class StoreDurabilityTests : IDisposable

@@ -1,4 +1,4 @@
-namespace Seaberth.Engine.Tests.Store;
+namespace Seaberth.Tests.Shared;
 
 /// <summary>A folder of its own for one test, removed afterwards.</summary>
 public sealed class TemporaryFolder : IDisposable

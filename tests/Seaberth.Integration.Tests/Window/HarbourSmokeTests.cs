@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Xunit.Abstractions;
 
-namespace Seaberth.Desktop.Tests.Window;
+namespace Seaberth.Integration.Tests.Window;
 
 public class HarbourSmokeTests(ITestOutputHelper output)
 {
@@ -20,13 +20,13 @@ public class HarbourSmokeTests(ITestOutputHelper output)
         var shot = Path.Combine(folder, "harbour.png");
         File.Delete(shot);
 
-        var (exit, log) = Display.RunGame(
+        var run = TheProgram.Run(
             ["--scene", "HarbourDemo", "--store", Path.Combine(folder, "store.db"), "--screenshot", shot, "--frames", "90",
-             "--no-antialias", "--no-audio"], TimeSpan.FromMinutes(2));
-        output.WriteLine(log);
+             "--no-antialias", "--no-audio"], window: true);
+        output.WriteLine(string.Join('\n', run.Lines) + run.Error);
         output.WriteLine($"Screenshot: {shot}");
 
-        Assert.Equal(0, exit);
+        Assert.Equal(0, run.ExitCode);
         Assert.True(File.Exists(shot), "no screenshot was written");
         var image = ScreenshotImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));

@@ -1,9 +1,10 @@
-using System.Diagnostics;
-using System.Reflection;
+using Seaberth.Desktop;
+using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Store;
-using Seaberth.Engine.Tests.Store;
+using Seaberth.Store.Sqlite;
+using Seaberth.Tests.Shared;
 
-namespace Seaberth.Engine.Tests.Hosting;
+namespace Seaberth.Integration.Tests;
 
 /// <summary>The real program, run as QA runs it: <c>seaberth --headless --script FILE --store PATH</c>.</summary>
 public sealed class ProgramRunTests : IDisposable
@@ -70,6 +71,32 @@ public sealed class ProgramRunTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--frames 5", "--frames and --screenshot do not go with --script")]
+    [InlineData("--screenshot end.png", "--frames and --screenshot do not go with --script")]
+    [InlineData("--size 10", "--size needs WIDTHxHEIGHT")]
+    public void A_window_switch_that_is_wrong_for_the_run_is_refused_before_any_window_opens(string switches, string message)
+    {
+        File.WriteAllText(folder.File("qa.json"), "[]");
+
+        var run = Run(["--script", folder.File("qa.json"), "--store", StorePath, .. switches.Split(' ')]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Error);
+        Assert.Contains("window options:", run.Error);
+        Assert.False(File.Exists(StorePath), "the store was opened for a run that never started");
+    }
+
+    [Fact]
+    public void Help_lists_every_option_the_program_takes_the_window_s_too()
+    {
+        var run = Run("--help");
+
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in LaunchOptions.OptionNames.Concat(WindowLaunch.OptionNames).Append("--ship"))
+            Assert.Contains(run.Lines, line => line.StartsWith(option + " ", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(null, """[{"frames": 1}, {"load": "Broken"}, {"frames": 1}]""", "step 2")]
     [InlineData("Broken", "[]", "Broken.json")]
     public void A_scene_document_that_fails_to_load_fails_the_run(string? startScene, string script, string message)
@@ -86,24 +113,7 @@ public sealed class ProgramRunTests : IDisposable
         Assert.DoesNotContain(run.Lines, l => l.StartsWith("{\"scene\"", StringComparison.Ordinal));
     }
 
-    private (int ExitCode, string[] Lines, string Error) Run(params string[] args)
-    {
-        string program = typeof(ProgramRunTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "SeaberthProgram").Value!;
-        if (OperatingSystem.IsWindows()) program += ".exe";
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment["SEABERTH_CONTENT"] = folder.File("content");
-        start.Environment.Remove(StoreLocation.EnvironmentVariable);
-        using var process = Process.Start(start)!;
-        var error = process.StandardError.ReadToEndAsync();
-        string output = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill();
-            throw new TimeoutException("the program did not finish");
-        }
-        return (process.ExitCode, output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), error.Result);
-    }
+    private TheProgram.Result Run(params string[] args) => TheProgram.Run(args, contentRoot: folder.File("content"));
 
     public void Dispose() => folder.Dispose();
 }

@@ -1,0 +1,34 @@
+using Seaberth.Engine.Adverts;
+using Seaberth.Engine.Hosting;
+using Seaberth.Engine.Logging;
+using Seaberth.Engine.Store;
+using Seaberth.Game.Core;
+
+namespace Seaberth.Integration.Tests;
+
+/// <summary>Every shipped scene and prefab document checks out with the game's types and layers, and every advert card reads, before anyone plays it.</summary>
+public class ShippedContentTests
+{
+    [Fact]
+    public void Every_scene_and_prefab_document_loads()
+    {
+        var library = WorldSetup.CreateLibrary(ContentRoot.Find());
+        GameSetup.For(new MemoryIntStore(), library).CreateWorld();
+
+        // An empty folder would check out too: the game's content must actually be there.
+        Assert.Contains("SeaTrial", library.SceneNames);
+        Assert.True(library.HasPrefab("Player1"), "no ship prefabs in the content folder");
+        library.CheckAll();
+    }
+
+    [Fact]
+    public void Every_shipped_advert_card_loads()
+    {
+        using var log = Log.Capture();
+        string folder = Path.Combine(ContentRoot.Find(), "adverts");
+        var cards = AdvertCards.FromFolder(folder);
+        Assert.Empty(log.Lines);
+        Assert.Equal(Directory.GetFiles(folder, "*.json").Length, cards.Count);
+        Assert.NotEmpty(cards);
+    }
+}
