@@ -44,8 +44,35 @@ internal sealed class UiPainter : IDisposable
                     break;
             }
         }
+        DrawFocusRing(world, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A gold ring a little outside the button the keyboard or gamepad has focused.</summary>
+    private static void DrawFocusRing(World world, int height)
+    {
+        if (world.GetSystem<KeyboardNavigation>() is not { FocusVisible: true, Focused: { } button }) return;
+        if (button.IsDestroyed || !button.IsActiveAndEnabled || button.GameObject.GetComponent<RectTransform>() is not { } rect) return;
+        Span<Vector2> c = stackalloc Vector2[4];
+        if (!rect.GetScreenCorners(c)) return;
+        var centre = (c[0] + c[1] + c[2] + c[3]) * 0.25f;
+        float scale = rect.RootCanvas?.ScaleFactor ?? 1f;
+        float thickness = MathF.Max(2f, 4f * scale), gap = MathF.Max(3f, 5f * scale);
+        Span<Vector2> ring = stackalloc Vector2[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var screen = new Vector2(c[i].X, height - c[i].Y);
+            var middle = new Vector2(centre.X, height - centre.Y);
+            var outward = screen - middle;
+            ring[i] = screen + (outward.LengthSquared() > 0f ? Vector2.Normalize(outward) : Vector2.Zero) * gap;
+        }
+        var gold = new Raylib_cs.Color((byte)251, (byte)191, (byte)36, (byte)255);
+        for (int i = 0; i < 4; i++)
+        {
+            Raylib.DrawLineEx(ring[i], ring[(i + 1) % 4], thickness, gold);
+            Raylib.DrawCircleV(ring[i], thickness * 0.5f, gold);
+        }
     }
 
     /// <summary>An element's corners on screen (top-left origin): bottom-left, top-left, top-right, bottom-right.</summary>

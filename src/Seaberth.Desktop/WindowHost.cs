@@ -71,6 +71,7 @@ public sealed class WindowHost : IDisposable
         var previous = World.Current;
         World.Current = world;
         world.Application.UrlOpener ??= new BrowserLinkOpener();
+        world.Application.Interactive = true;
         world.GetOrAddSystem<UiEventSystem>();
         if (world.GetSystem<AudioSystem>() is null) world.AddSystem(new AudioSystem(audio));
         physicsWatch.Join(world);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Seaberth.Engine.Audio;
 using Seaberth.Engine.Logging;
+using Seaberth.Engine.Rendering;
 using Seaberth.Engine.Runtime;
 
 namespace Seaberth.Desktop;
@@ -26,8 +27,10 @@ public static class WindowLaunch
     /// <summary>
     /// Opens the window, builds the world with the window's sound device, starts <paramref name="scene"/> (or the
     /// first scene) and runs until closed. Returns the exit code: 0 ran, 2 bad switches or no such scene, 3 no window.
+    /// Multisampling is chosen as the window opens, so it follows the <paramref name="quality"/> saved at launch.
     /// </summary>
-    public static int Run(string? scene, IReadOnlyList<string> windowArgs, Func<IAudioDevice?, World> createWorld)
+    public static int Run(string? scene, IReadOnlyList<string> windowArgs, Func<IAudioDevice?, World> createWorld,
+        GraphicsQuality quality = GraphicsQuality.Medium)
     {
         if (!TryParse(windowArgs, out var options, out var error))
         {
@@ -35,6 +38,7 @@ public static class WindowLaunch
             Console.Error.WriteLine(Usage);
             return 2;
         }
+        if (!QualityLevel.For(quality).Multisampling) options = options with { Antialias = false };
         WindowHost host;
         try
         {

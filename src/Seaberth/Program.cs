@@ -5,6 +5,7 @@ using Seaberth.Engine.Logging;
 using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Scenes;
 using Seaberth.Engine.Store;
+using Seaberth.Game.Core;
 using Seaberth.Game.Ship;
 
 // Exit codes: 0 ran; 1 a script step or the game failed; 2 the command line, the script file or the scene name is wrong.
@@ -76,7 +77,8 @@ using (store)
         return world;
     }
     if (options.Headless || script is not null) return RunHeadless(CreateWorld(null));
-    return WindowLaunch.Run(options.Scene, options.Unrecognised, CreateWorld);
+    // The window chooses multisampling as it opens, so it takes the quality saved by the last run.
+    return WindowLaunch.Run(options.Scene, options.Unrecognised, CreateWorld, PlayerSettings.Quality(store));
 }
 
 int RunHeadless(World world)
