@@ -71,10 +71,12 @@ public class ControlsCard : Behaviour
 
         var panel = Element(root.Transform, "Card", new Vector2(760f, 140f + 52f * Rows.Length), Vector2.Zero);
         var back = panel.AddComponent<Image>();
-        back.Color = Color.FromHex("#0F2A43").WithAlpha(0.92f);
+        back.Color = Color.FromHex("#0F2A43").WithAlpha(0.97f);
         back.CornerRadius = 12f;
         float top = (140f + 52f * Rows.Length) * 0.5f;
-        Label(panel.Transform, "Title", "Controls", new Vector2(700f, 48f), new Vector2(0f, top - 40f), 32, TextAnchor.MiddleCenter, "#FBBF24", "Nunito-Bold");
+        Label(panel.Transform, "Title", "Controls", new Vector2(700f, 48f), new Vector2(0f, top - 36f), 32, TextAnchor.MiddleCenter, "#FBBF24", "Nunito-Bold");
+        Label(panel.Transform, "KeysHeading", "KEYS", new Vector2(230f, 24f), new Vector2(-20f, top - 72f), 14, TextAnchor.MiddleLeft, "#BFD9EE", "Nunito-Bold");
+        Label(panel.Transform, "MouseHeading", "MOUSE", new Vector2(250f, 24f), new Vector2(235f, top - 72f), 14, TextAnchor.MiddleLeft, "#BFD9EE", "Nunito-Bold");
         for (int i = 0; i < Rows.Length; i++)
         {
             float y = top - 100f - 52f * i;
