@@ -10,6 +10,9 @@ namespace Seaberth.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : IWorldSystem
 {
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
+
     public AudioSystem() : this(null)
     {
     }
@@ -41,11 +44,6 @@ public sealed class AudioSystem : IWorldSystem
 
     public float VolumeOf(AudioChannel channel) => channel == AudioChannel.Music ? musicVolume : effectsVolume;
 
-    private float musicVolume = 1f;
-    private float effectsVolume = 1f;
-
-    private static float Level(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-
     /// <summary>True when an enabled listener is active in <paramref name="world"/>, so sound can be heard.</summary>
     public static bool CanHear(World world) => AudioRegistry.For(world)?.ActiveListener is not null;
 
@@ -68,4 +66,6 @@ public sealed class AudioSystem : IWorldSystem
         registry.PendingStops.Clear();
         Device.Update();
     }
+
+    private static float Level(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 }

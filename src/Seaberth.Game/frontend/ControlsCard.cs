@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Seaberth.Engine.Input;
 using Seaberth.Engine.Maths;
@@ -20,7 +21,7 @@ public class ControlsCard : Behaviour
     public const float ShowSeconds = 10f;
 
     /// <summary>What the card says: each control, its keys and its mouse gesture.</summary>
-    public static readonly (string Control, string Keys, string Mouse)[] Rows =
+    public static readonly ImmutableArray<(string Control, string Keys, string Mouse)> Rows =
     [
         ("Throttle lever", "W / S or Up / Down", "Drag the lever"),
         ("Steering wheel", "A / D or Left / Right", "Drag the wheel round"),

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Immutable;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
@@ -30,7 +31,7 @@ public partial class MenuUi : Behaviour
     public const float TitleDelay = 3f;
 
     /// <summary>The four panels, their resting x and when each slides in; they arrive in the order 13, 9, 8, 7.</summary>
-    public static readonly (int Element, float X, float Delay)[] PanelSlides =
+    public static readonly ImmutableArray<(int Element, float X, float Delay)> PanelSlides =
         [(8, -571.5f, 1.9f), (9, -571.42f, 1.7f), (7, -571.5f, 2.1f), (13, -571.5f, 1.5f)];
 
     private static readonly WorldStatic<bool> firstMenuOfRun = new(true);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.Maths;
@@ -30,7 +31,7 @@ public partial class UpgradeScript : Behaviour
     public const int LeavingB = 4;
 
     /// <summary>The shipped prices, cheapest first: each ship costs more than the one before.</summary>
-    public static readonly int[] ShipPrices = [0, 8000, 15000, 25000, 40000, 60000, 85000, 120000, 160000];
+    public static readonly ImmutableArray<int> ShipPrices = [0, 8000, 15000, 25000, 40000, 60000, 85000, 120000, 160000];
 
     private static readonly WorldInstance<UpgradeScript> live = new();
 
@@ -59,7 +60,7 @@ public partial class UpgradeScript : Behaviour
     public Text? totalCoinsText;
 
     /// <summary>Price in coins of ship i.</summary>
-    public int[] truckPrice = (int[])ShipPrices.Clone();
+    public int[] truckPrice = ShipPrices.ToArray();
 
     public GameObject? fortuneWheel;
 

@@ -1,4 +1,6 @@
 using Seaberth.Engine.Hosting;
+using Seaberth.Engine.Objects;
+using Seaberth.Engine.UI;
 using Seaberth.Game.Frontend;
 
 namespace Seaberth.Game.Tests.Frontend;
@@ -39,5 +41,28 @@ public sealed class ShipLadderTests : IDisposable
         Assert.True(flagship.TurnRate < ferry.TurnRate);
         Assert.Equal(12f, ferry.Length);
         Assert.Equal(flagship.Length, ShipHandling.FleetBest().Length);
+    }
+
+    [Fact]
+    public void An_info_panel_shows_its_ships_figures_against_the_best_of_the_fleet()
+    {
+        var panel = new GameObject("Info8");
+        panel.SetActive(false);
+        var bars = panel.AddComponent<HandlingBars>();
+        bars.ship = 8;
+        bars.speedBar = new GameObject("Speed").AddComponent<Image>();
+        bars.turningBar = new GameObject("Turning").AddComponent<Image>();
+        bars.sizeBar = new GameObject("Size").AddComponent<Image>();
+        bars.speedText = new GameObject("SpeedText").AddComponent<Text>();
+        bars.sizeText = new GameObject("SizeText").AddComponent<Text>();
+
+        panel.SetActive(true);
+        _host.RunFrame();
+
+        Assert.Equal(1f, bars.speedBar.FillAmount);
+        Assert.Equal(1f, bars.sizeBar.FillAmount);
+        Assert.InRange(bars.turningBar.FillAmount, 0.1f, 0.9f);
+        Assert.Equal("32 m", bars.sizeText.Value);
+        Assert.EndsWith(" kn", bars.speedText.Value);
     }
 }
