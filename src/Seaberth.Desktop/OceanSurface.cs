@@ -12,15 +12,16 @@ namespace Seaberth.Desktop;
 /// </summary>
 internal sealed class OceanSurface : IDisposable
 {
-    private const int Cells = 120;
     private const int TilesPerSide = 10;
     private const float Extent = 1100f;
     private const float InnerShare = 0.06f;
 
     private readonly List<(Mesh Mesh, Vector2 Min, Vector2 Max)> tiles = new();
 
-    public OceanSurface()
+    /// <summary>A grid of <paramref name="cells"/> across (a multiple of the tiles per side); more is finer.</summary>
+    public OceanSurface(int cells = 120)
     {
+        Cells = Math.Max(TilesPerSide, cells / TilesPerSide * TilesPerSide);
         var lines = new float[Cells + 1];
         for (int i = 0; i <= Cells; i++)
         {
@@ -33,6 +34,8 @@ internal sealed class OceanSurface : IDisposable
         for (int tx = 0; tx < TilesPerSide; tx++)
             tiles.Add(BuildTile(lines, tx * cellsPerTile, tz * cellsPerTile, cellsPerTile));
     }
+
+    public int Cells { get; }
 
     /// <summary>Distance between the vertices under the camera.</summary>
     public float Spacing { get; }

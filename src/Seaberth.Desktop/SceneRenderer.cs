@@ -26,7 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Raylib_cs.Material oceanMaterial;
     private readonly GpuMeshes meshes = new();
     private readonly StaticBatches batches = new();
-    private readonly OceanSurface sea = new();
+    private OceanSurface sea = new(QualityLevel.For(GraphicsQuality.Medium).SeaCells);
     private readonly ParticlePainter particlePainter;
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> blended = new();
@@ -65,6 +65,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(ToRaylib(scene.Sky?.DrawnColours.Horizon ?? Palette.Horizon));
             return;
         }
+        FitSeaGrid(scene.Level.SeaCells);
         var sea = Sea(world);
         meshes.ReleaseOrphans();
         batches.Prepare(scene);
@@ -72,6 +73,14 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < cameras.Count; i++)
             if (!hidden[i]) DrawCamera(scene, cameras[i], sea, screenWidth, screenHeight);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>Builds the sea's grid again when the player picks another quality.</summary>
+    private void FitSeaGrid(int cells)
+    {
+        if (sea.Cells == cells) return;
+        sea.Dispose();
+        sea = new OceanSurface(cells);
     }
 
     private void DrawCamera(RenderSystem scene, EngineCamera camera, SeaState? seaState, int screenWidth, int screenHeight)

@@ -28,6 +28,7 @@ internal sealed class UiPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Span<Vector2> corners = stackalloc Vector2[4];
+        var focused = FocusedButton(world);
         foreach (var graphic in ui.DrawOrder)
         {
             if (graphic.IsDestroyed || !graphic.IsActiveAndEnabled) continue;
@@ -43,9 +44,49 @@ internal sealed class UiPainter : IDisposable
                     DrawText(text, quad);
                     break;
             }
+            // Over the focused button and under whatever covers it.
+            if (focused is not null && graphic.GameObject == focused.GameObject)
+            {
+                DrawFocusRing(focused, height);
+                focused = null;
+            }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Button? FocusedButton(World world) =>
+        world.GetSystem<KeyboardNavigation>() is { FocusVisible: true, Focused: { IsDestroyed: false, IsActiveAndEnabled: true } button } ? button : null;
+
+    /// <summary>A gold ring a little outside the button the keyboard or gamepad has focused, rounded like the button.</summary>
+    private static void DrawFocusRing(Button button, int height)
+    {
+        if (button.GameObject.GetComponent<RectTransform>() is not { } rect) return;
+        Span<Vector2> c = stackalloc Vector2[4];
+        if (!rect.GetScreenCorners(c)) return;
+        for (int i = 0; i < 4; i++) c[i] = new Vector2(c[i].X, height - c[i].Y);
+        float scale = rect.RootCanvas?.ScaleFactor ?? 1f;
+        float thickness = MathF.Max(2f, 4f * scale), gap = MathF.Max(3f, 5f * scale);
+        var gold = new Raylib_cs.Color((byte)251, (byte)191, (byte)36, (byte)255);
+        Rlgl.DrawRenderBatchActive();
+        if (MathF.Abs(c[0].X - c[1].X) < 0.5f && MathF.Abs(c[1].Y - c[2].Y) < 0.5f)
+        {
+            var min = Vector2.Min(c[0], c[2]) - new Vector2(gap);
+            var size = Vector2.Abs(c[2] - c[0]) + new Vector2(2f * gap);
+            float radius = ((button.GameObject.GetComponent<UiImage>()?.CornerRadius ?? 0f) * scale) + gap;
+            float roundness = Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(size.X, size.Y)), 0f, 1f);
+            Raylib.DrawRectangleRoundedLinesEx(new Rectangle(min, size), roundness, 8, thickness, gold);
+            return;
+        }
+        // A turned button: its corners pushed out from the centre.
+        var centre = (c[0] + c[1] + c[2] + c[3]) * 0.25f;
+        Span<Vector2> ring = stackalloc Vector2[4];
+        for (int i = 0; i < 4; i++) ring[i] = c[i] + Vector2.Normalize(c[i] - centre) * gap;
+        for (int i = 0; i < 4; i++)
+        {
+            Raylib.DrawLineEx(ring[i], ring[(i + 1) % 4], thickness, gold);
+            Raylib.DrawCircleV(ring[i], thickness * 0.5f, gold);
+        }
     }
 
     /// <summary>An element's corners on screen (top-left origin): bottom-left, top-left, top-right, bottom-right.</summary>

@@ -64,6 +64,8 @@ public sealed class WindowHost : IWorldHost, IDisposable
             throw;
         }
         physicsWatch.Join(World);
+        // A person plays a window; a script plays itself and must never wait for a person.
+        World.Application.Interactive = !options.ScriptDriven;
         previous = World.Current;
         World.Current = World;
         lastFrame = Stopwatch.GetTimestamp();

@@ -3,6 +3,7 @@ using Seaberth.Desktop;
 using Seaberth.Engine.Adverts;
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Logging;
+using Seaberth.Engine.Rendering;
 using Seaberth.Engine.Net;
 using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Scenes;
@@ -93,6 +94,8 @@ using (store)
     }
 
     if (script is not null) windowOptions = windowOptions with { FixedFrameTime = options.FrameTime, ScriptDriven = true };
+    // The window chooses multisampling as it opens, so it takes the quality saved by the last run.
+    if (!QualityLevel.For(PlayerSettings.Quality(store)).Multisampling) windowOptions = windowOptions with { Antialias = false };
     WindowHost window;
     try
     {

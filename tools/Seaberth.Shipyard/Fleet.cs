@@ -25,7 +25,7 @@ public static class Fleet
             BowShare = 0.4f, SternWidth = 0.7f, Decks = 1, DeckHeight = 1.3f, SuperstructureShare = 0.55f, SuperstructureAt = -0.05f,
             Funnels = 1, FunnelHeight = 3.4f, FunnelRake = 4f, FunnelColour = Palette.FunnelYellow, FunnelTop = Palette.Black,
             HullColour = Palette.Black, StripeColour = Palette.FunnelYellow, PaddleWheels = true, LifeboatsPerSide = 1,
-            Mass = 10f, AngularDrag = 1.8f, FinalSpeed = 120f, InertiaFactor = 0.005f, TurningFactor = 58f, Motors = 1,
+            Mass = 10f, AngularDrag = 1.8f, FinalSpeed = 145f, InertiaFactor = 0.005f, TurningFactor = 58f, Motors = 1,
             EnginePitch = 1.0f,
         },
         new ShipDesign
@@ -39,7 +39,7 @@ public static class Fleet
             Number = 4, Kind = "river cruiser", Length = 21f, Beam = 4.6f, Draft = 0.7f, Freeboard = 1.0f, BowRake = 0.6f,
             BowShare = 0.2f, SternWidth = 0.92f, Decks = 2, DeckHeight = 1.0f, SuperstructureShare = 0.82f, SuperstructureAt = -0.02f,
             Funnels = 0, SunDeck = true, StripeColour = Palette.Teal, LifeboatsPerSide = 0, ForeMast = false,
-            Mass = 14f, AngularDrag = 1.6f, FinalSpeed = 168f, InertiaFactor = 0.0045f, TurningFactor = 75f,
+            Mass = 14f, AngularDrag = 1.6f, FinalSpeed = 217f, InertiaFactor = 0.0045f, TurningFactor = 75f,
         },
         new ShipDesign
         {

@@ -31,6 +31,9 @@ public sealed class AudioSource : Behaviour
 
     public bool Mute { get; set; }
 
+    /// <summary>Which of the player's volumes this source follows: music or sound effects.</summary>
+    public AudioChannel Channel { get; set; } = AudioChannel.Effects;
+
     /// <summary>Starts <see cref="Clip"/> whenever the source becomes active and enabled.</summary>
     public bool PlayOnAwake { get; set; }
 
@@ -198,7 +201,7 @@ public sealed class AudioSource : Behaviour
                 }
             }
 
-            var settings = new VoiceSettings(Loudness(v.VolumeScale, listener) * system.MasterVolume, rate, Pan(listener), loops);
+            var settings = new VoiceSettings(Loudness(v.VolumeScale, listener) * system.MasterVolume * system.VolumeOf(Channel), rate, Pan(listener), loops);
             if (v.DeviceVoice == 0 && device.IsAvailable && !v.Paused)
             {
                 v.DeviceVoice = device.Start(v.Clip, settings, v.Position);

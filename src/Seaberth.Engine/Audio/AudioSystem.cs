@@ -10,6 +10,9 @@ namespace Seaberth.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : IWorldSystem
 {
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
+
     public AudioSystem() : this(null)
     {
     }
@@ -24,6 +27,22 @@ public sealed class AudioSystem : IWorldSystem
 
     /// <summary>Loudness applied over everything, 0..1.</summary>
     public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>Loudness of the music sources, 0..1, over the master volume.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = Level(value);
+    }
+
+    /// <summary>Loudness of every other source, 0..1, over the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = Level(value);
+    }
+
+    public float VolumeOf(AudioChannel channel) => channel == AudioChannel.Music ? musicVolume : effectsVolume;
 
     /// <summary>True when an enabled listener is active in <paramref name="world"/>, so sound can be heard.</summary>
     public static bool CanHear(World world) => AudioRegistry.For(world)?.ActiveListener is not null;
@@ -47,4 +66,6 @@ public sealed class AudioSystem : IWorldSystem
         registry.PendingStops.Clear();
         Device.Update();
     }
+
+    private static float Level(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 }

@@ -50,6 +50,9 @@ public sealed class InputState
 
     public bool AnyKey => held.Count > 0;
 
+    /// <summary>True in the frame any key went down.</summary>
+    public bool AnyKeyDown => downThisFrame.Count > 0;
+
     /// <summary>The back key of a phone; Escape on a desktop.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);
 

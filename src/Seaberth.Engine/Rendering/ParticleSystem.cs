@@ -163,14 +163,15 @@ public sealed class ParticleSystem : Behaviour
     {
         float duration = MathF.Max(Duration, 1e-3f);
         float remaining = dt;
+        float share = QualityShare();
         while (remaining > 0f && playing)
         {
             float step = MathF.Min(remaining, duration - cycleTime);
             float from = cycleTime, to = cycleTime + step;
             foreach (var burst in Bursts)
                 if (MathF.Max(0f, burst.Time) is var at && at >= from && at < to)
-                    Emit(burst.Count);
-            emissionDebt += EmissionRate * step;
+                    Emit((int)MathF.Ceiling(burst.Count * share));
+            emissionDebt += EmissionRate * share * step;
             int whole = (int)emissionDebt;
             emissionDebt -= whole;
             Emit(whole);
@@ -182,6 +183,13 @@ public sealed class ParticleSystem : Behaviour
                 else playing = false;
             }
         }
+    }
+
+    /// <summary>The share of particles the player's graphics quality lets effects emit.</summary>
+    private float QualityShare()
+    {
+        var world = GameObject.Scene?.World ?? World.Current;
+        return world?.GetSystem<RenderSystem>()?.Level.ParticleShare ?? 1f;
     }
 
     private Particle NewParticle()

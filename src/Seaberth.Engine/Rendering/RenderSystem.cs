@@ -24,6 +24,11 @@ public sealed class RenderSystem : IWorldSystem
 
     public static RenderSystem Of(World world) => world.GetOrAddSystem<RenderSystem>();
 
+    /// <summary>The player's graphics quality; the backend reads it every frame, effects when they emit.</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.Medium;
+
+    public QualityLevel Level => QualityLevel.For(Quality);
+
     internal static RenderSystem Of(GameObject gameObject) => Of(gameObject.Scene?.World ?? World.Require());
 
     /// <summary>Enabled cameras by ascending depth; cameras of equal depth in the order they were enabled.</summary>

@@ -16,6 +16,12 @@ public sealed class ApplicationState
     /// </summary>
     public bool Suspended { get; set; }
 
+    /// <summary>
+    /// True when a person plays in a window; headless runs, scripts and tests leave it false, so nothing that waits
+    /// for a person (a card to dismiss) holds them up.
+    /// </summary>
+    public bool Interactive { get; set; }
+
     /// <summary>Where checked addresses go; without one (headless) they are only recorded and logged.</summary>
     public IUrlOpener? UrlOpener { get; set; }
 

@@ -52,6 +52,7 @@ public partial class GameManager : Behaviour
     {
         if (deleteData) SavedStore.DeleteAll();
         init();
+        PlayerSettings.Apply();
     }
 
     /// <summary>First-run balance and ship locks, written only when no balance is saved yet.</summary>

@@ -79,6 +79,30 @@ public static class SavedProgress
     /// <summary>Level tile k (level k + 1) can be chosen once k levels are done.</summary>
     public static bool IsLevelTileSelectable(int tile) => tile <= SavedStore.GetInt(GameEnums.TotalLevelUnlocked);
 
+    /// <summary>Stars a level can earn: one to three when won, none before.</summary>
+    public const int MostStars = 3;
+
+    /// <summary>Key of the best star count the player has earned in a level (from 1).</summary>
+    public static string BestStarsKey(int levelNumber) => "BestStars" + levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The best star count earned in a level, 0 to 3; 0 for a level never won or not a level at all.</summary>
+    public static int BestStars(int levelNumber) =>
+        levelNumber < 1 ? 0 : Math.Clamp(SavedStore.GetInt(BestStarsKey(levelNumber)), 0, MostStars);
+
+    /// <summary>
+    /// Keeps the best of the stars earned in a level: a poorer replay leaves it, a better one raises it.
+    /// Counts outside 0 to 3 are held to that range; a level number below 1 records nothing. Returns the best.
+    /// </summary>
+    public static int RecordStars(int levelNumber, int stars)
+    {
+        if (levelNumber < 1) return 0;
+        int best = BestStars(levelNumber);
+        stars = Math.Clamp(stars, 0, MostStars);
+        if (stars <= best) return best;
+        SavedStore.SetInt(BestStarsKey(levelNumber), stars);
+        return stars;
+    }
+
     /// <summary>1 means sound on; a stored 1 becomes 0, anything else becomes 1. Returns the value written.</summary>
     public static int ToggleMusic()
     {

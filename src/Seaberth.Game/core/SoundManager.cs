@@ -60,7 +60,13 @@ public partial class SoundManager : Behaviour
 
     enum PlayStyle { Restart, OneShot, UnmuteOneShot }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        // The two music loops follow the player's music volume; every other source is an effect.
+        foreach (var music in new[] { BgSound, ingameBgSound })
+            if (music.IsAlive()) music!.Channel = AudioChannel.Music;
+    }
 
     public void PlayOneShot(Sounds _sound)
     {

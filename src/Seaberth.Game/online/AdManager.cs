@@ -205,6 +205,7 @@ public class AdManager : Behaviour
     {
         int total = SavedProgress.AddCoins(rewardAmount);
         if (UpgradeScript.instance?.totalCoinsText is { } label) label.Value = total.ToString(CultureInfo.InvariantCulture);
+        UpgradeScript.instance?.RewardedVideoWatched();
     }
 
     /// <summary>Hands a notification to the game thread; one for a manager destroyed meanwhile is dropped there.</summary>

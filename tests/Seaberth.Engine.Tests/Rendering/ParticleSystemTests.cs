@@ -37,6 +37,36 @@ public class ParticleSystemTests
         Assert.Equal(expected, particles.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(GraphicsQuality.Low, 10, 5)]
+    [InlineData(GraphicsQuality.Medium, 20, 10)]
+    [InlineData(GraphicsQuality.High, 20, 10)]
+    public void The_graphics_quality_sets_the_share_of_particles_emitted(GraphicsQuality quality, int fromRate, int fromBurst)
+    {
+        using var host = new TestHost();
+        RenderSystem.Of(host.World).Quality = quality;
+        var steady = NewSystem(p =>
+        {
+            p.EmissionRate = 10f;
+            p.StartLifetime = 100f;
+            p.Duration = 10f;
+        });
+        var burst = NewSystem(p =>
+        {
+            p.EmissionRate = 0f;
+            p.StartLifetime = 100f;
+            p.Bursts.Add(new ParticleBurst(0f, 10));
+        });
+        steady.Play();
+        burst.Play();
+
+        for (int i = 0; i < 40; i++) steady.Simulate(0.05f);
+        burst.Simulate(0.05f);
+
+        Assert.Equal(fromRate, steady.ParticleCount);
+        Assert.Equal(fromBurst, burst.ParticleCount);
+    }
+
     [Fact]
     public void Bursts_fire_once_per_cycle_at_their_time()
     {

@@ -154,7 +154,10 @@ public sealed class AdManagerTests : IDisposable
         Text? label = null;
         if (shipScreenLive)
         {
-            var screen = new GameObject("ShipSelection").AddComponent<UpgradeScript>();
+            // Asleep, so the screen's own start-up (its banner) stays out of the calls counted here.
+            var shipScreen = new GameObject("ShipSelection");
+            shipScreen.SetActive(false);
+            var screen = shipScreen.AddComponent<UpgradeScript>();
             label = screen.totalCoinsText = new GameObject("Coins").AddComponent<Text>();
             UpgradeScript.instance = screen;
         }
