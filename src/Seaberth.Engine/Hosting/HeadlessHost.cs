@@ -23,6 +23,7 @@ public sealed class HeadlessHost : IDisposable
         var clock = world.Time;
         clock.MaximumDeltaTime = MathF.Max(clock.MaximumDeltaTime, frameTime);
         clock.MaxFixedStepsPerFrame = Math.Max(clock.MaxFixedStepsPerFrame, (int)MathF.Ceiling(frameTime / clock.FixedDeltaTime));
+        world.Screen.Drawn = false;
         previous = World.Current;
         World.Current = world;
     }

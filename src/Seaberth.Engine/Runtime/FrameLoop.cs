@@ -24,8 +24,14 @@ namespace Seaberth.Engine.Runtime;
 internal sealed class FrameLoop
 {
     private readonly World world;
+    // Made once: a lambda that reads the world would otherwise be a new closure every frame.
+    private readonly Action<Objects.Behaviour> paintOverlay;
 
-    public FrameLoop(World world) => this.world = world;
+    public FrameLoop(World world)
+    {
+        this.world = world;
+        paintOverlay = b => b.RunOnOverlay(world.Overlay);
+    }
 
     public void RunFrame(float unscaledDelta)
     {
@@ -52,7 +58,7 @@ internal sealed class FrameLoop
             foreach (var system in world.Systems) system.LateUpdate(world);
 
             world.Overlay.Clear();
-            Pass(lifecycle.OverlayPainters, b => b.RunOnOverlay(world.Overlay));
+            Pass(lifecycle.OverlayPainters, paintOverlay);
             foreach (var system in world.Systems) system.Draw(world);
 
             world.Routines.Resume(RoutinePhase.EndOfFrame);
