@@ -15,7 +15,8 @@ namespace Seaberth.Engine.Runtime;
 /// <item>calls scheduled by name that are due;</item>
 /// <item>systems' Update (tweens, animation, audio);</item>
 /// <item>behaviours' LateUpdate, then systems' LateUpdate (cameras have followed their targets by now);</item>
-/// <item>drawing: overlay hooks record their labels, then systems' Draw;</item>
+/// <item>drawing: overlay hooks record their labels (only where a host draws the frames: nobody reads them
+/// otherwise), then systems' Draw;</item>
 /// <item>routines waiting for the end of the frame;</item>
 /// <item>deferred destruction, then a requested scene load.</item>
 /// </list>
@@ -42,7 +43,7 @@ internal sealed class FrameLoop
         {
             clock.BeginFrame(unscaledDelta);
             world.Input.Latch();
-            foreach (var system in world.Systems) system.BeginFrame(world);
+            foreach (var system in world.SystemArray) system.BeginFrame(world);
             world.RunPosted();
             lifecycle.RunPendingStarts();
 
@@ -52,14 +53,15 @@ internal sealed class FrameLoop
             Pass(lifecycle.Updaters, static b => b.RunUpdate());
             world.Routines.Resume(RoutinePhase.Frame);
             world.Calls.RunDue();
-            foreach (var system in world.Systems) system.Update(world);
+            foreach (var system in world.SystemArray) system.Update(world);
 
             Pass(lifecycle.LateUpdaters, static b => b.RunLateUpdate());
-            foreach (var system in world.Systems) system.LateUpdate(world);
+            foreach (var system in world.SystemArray) system.LateUpdate(world);
 
             world.Overlay.Clear();
-            Pass(lifecycle.OverlayPainters, paintOverlay);
-            foreach (var system in world.Systems) system.Draw(world);
+            if (world.Screen.Drawn) Pass(lifecycle.OverlayPainters, paintOverlay);
+            else lifecycle.OverlayPainters.Sweep();
+            foreach (var system in world.SystemArray) system.Draw(world);
 
             world.Routines.Resume(RoutinePhase.EndOfFrame);
             world.Destroyer.Flush();
@@ -91,7 +93,7 @@ internal sealed class FrameLoop
             {
                 lifecycle.RunPendingStarts();
                 Pass(lifecycle.FixedUpdaters, static b => b.RunFixedUpdate());
-                foreach (var system in world.Systems) system.FixedStep(world, (float)step);
+                foreach (var system in world.SystemArray) system.FixedStep(world, (float)step);
                 world.Routines.Resume(RoutinePhase.FixedStep);
             }
             finally
