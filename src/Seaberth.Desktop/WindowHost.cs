@@ -30,6 +30,8 @@ public sealed class WindowHost : IDisposable
     public WindowHost(WindowOptions options)
     {
         this.options = options;
+        // A short automated run keeps most of its frames for the percentiles.
+        Timings = new FrameTimings { WarmupFrames = options.Frames > 0 ? Math.Min(60, options.Frames / 10) : 60 };
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -50,7 +52,7 @@ public sealed class WindowHost : IDisposable
         renderer.Sea = SeaOfTheLevel;
     }
 
-    public FrameTimings Timings { get; } = new();
+    public FrameTimings Timings { get; }
 
     /// <summary>Where the sea comes from: the level's ocean unless whoever builds the world says otherwise.</summary>
     public Func<World, SeaState?> Sea
@@ -105,11 +107,7 @@ public sealed class WindowHost : IDisposable
                 var draw = FrameTimings.Since(drawStart);
 
                 awake.Update(world.Screen.SleepTimeout == ScreenState.NeverSleep);
-                Timings.Frames++;
-                Timings.Physics += physicsWatch.Elapsed;
-                Timings.Update += tick - physicsWatch.Elapsed;
-                Timings.Drawing += draw;
-                Timings.Total += FrameTimings.Since(frameStart);
+                Timings.Record(tick - physicsWatch.Elapsed, physicsWatch.Elapsed, draw, FrameTimings.Since(frameStart));
                 if (finalFrame) break;
             }
         }

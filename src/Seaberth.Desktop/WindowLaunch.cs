@@ -8,7 +8,8 @@ namespace Seaberth.Desktop;
 /// <summary>
 /// Runs the game in a window. Its own switches: <c>--screenshot PATH</c> with <c>--frames N</c> saves frame N and
 /// closes (a fixed 1/60 s step then drives the game so the picture repeats); <c>--frames N</c> alone runs N frames
-/// and prints where the time went; <c>--size WxH</c>; <c>--no-vsync</c>, <c>--no-antialias</c> and
+/// and prints where the time went and the frame-time percentiles (<c>--frame-times</c> prints those when a normal
+/// run closes); <c>--size WxH</c>; <c>--no-vsync</c>, <c>--no-antialias</c> and
 /// <c>--no-audio</c>, for measuring and for machines without a graphics card or sound.
 /// </summary>
 public static class WindowLaunch
@@ -16,7 +17,8 @@ public static class WindowLaunch
     public const string Usage = """
         window options:
           --screenshot PATH  save a PNG of frame N (see --frames, default 1) and close
-          --frames N         run N frames, print the frame-time split, and close
+          --frames N         run N frames, print the frame-time split and percentiles, and close
+          --frame-times      print the frame-time percentiles (p50, p95, p99, worst) when the window closes
           --size WxH         the window's size (default 1280x720)
           --no-vsync         do not wait for the display between frames
           --no-antialias     no multisampling, even on a graphics card
@@ -55,6 +57,7 @@ public static class WindowLaunch
             }
             host.Run(world);
             if (options.Frames > 0) Log.Line(host.Timings.Summary());
+            if (options.Frames > 0 || options.FrameTimes) Log.Line(host.Timings.PercentileSummary());
         }
         return 0;
     }
@@ -98,6 +101,9 @@ public static class WindowLaunch
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 64 || h < 64)
                         return Fail("--size needs WIDTHxHEIGHT, e.g. 1280x720", out error);
                     options = options with { Width = w, Height = h };
+                    break;
+                case "--frame-times":
+                    options = options with { FrameTimes = true };
                     break;
                 case "--no-vsync":
                     options = options with { VSync = false };
