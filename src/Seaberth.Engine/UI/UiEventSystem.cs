@@ -60,8 +60,14 @@ public sealed class UiEventSystem : IWorldSystem
         }
     }
 
-    /// <summary>Layout again after the frame's moves (tweens, scripts), so drawing sees where things ended up.</summary>
-    public void LateUpdate(World w) => Refresh(w);
+    /// <summary>
+    /// Layout again after the frame's moves (tweens, scripts), so drawing sees where things ended up. Where nobody
+    /// draws, the next frame's layout before pointers are routed is enough.
+    /// </summary>
+    public void LateUpdate(World w)
+    {
+        if (w.Screen.Drawn) Refresh(w);
+    }
 
     /// <summary>Brings every canvas's layout and the drawing order up to date.</summary>
     public void Refresh(World w)
