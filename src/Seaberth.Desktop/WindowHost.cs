@@ -33,6 +33,8 @@ public sealed class WindowHost : IWorldHost, IDisposable
     public WindowHost(WindowOptions options, WorldSetup setup)
     {
         this.options = options;
+        // A short automated run keeps most of its frames for the percentiles.
+        Timings = new FrameTimings { WarmupFrames = options.Frames > 0 ? Math.Min(60, options.Frames / 10) : 60 };
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A script's pointer steps are screen pixels, so a watched run keeps the size it opened with.
         var flags = options.ScriptDriven ? 0 : ConfigFlags.ResizableWindow;
@@ -79,7 +81,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
     /// </summary>
     public float FrameTime => options.FixedFrameTime ?? HeadlessHost.DefaultFrameTime;
 
-    public FrameTimings Timings { get; } = new();
+    public FrameTimings Timings { get; }
 
     /// <summary>Where the sea comes from: the level's ocean unless whoever builds the world says otherwise.</summary>
     public Func<World, SeaState?> Sea
@@ -144,11 +146,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
         var draw = FrameTimings.Since(drawStart);
 
         awake.Update(world.Screen.SleepTimeout == ScreenState.NeverSleep);
-        Timings.Frames++;
-        Timings.Physics += physicsWatch.Elapsed;
-        Timings.Update += tick - physicsWatch.Elapsed;
-        Timings.Drawing += draw;
-        Timings.Total += FrameTimings.Since(frameStart);
+        Timings.Record(tick - physicsWatch.Elapsed, physicsWatch.Elapsed, draw, FrameTimings.Since(frameStart));
     }
 
     private void HandleWindowKeys(World world)

@@ -5,13 +5,13 @@ namespace Seaberth.Desktop;
 /// <summary>
 /// The window's own switches: <c>--screenshot PATH</c> with <c>--frames N</c> saves frame N and closes (a fixed 1/60 s
 /// step then drives the game so the picture repeats); <c>--frames N</c> alone runs N frames and prints where the time
-/// went; <c>--size WxH</c>; <c>--no-vsync</c>, <c>--no-antialias</c> and <c>--no-audio</c>, for measuring and for
+/// went and the frame-time percentiles (<c>--frame-times</c> prints those when a normal run closes); <c>--size WxH</c>; <c>--no-vsync</c>, <c>--no-antialias</c> and <c>--no-audio</c>, for measuring and for
 /// machines without a graphics card or sound.
 /// </summary>
 public static class WindowLaunch
 {
     /// <summary>Every switch <see cref="TryParse"/> knows, for the program's help text to cover.</summary>
-    public static IReadOnlyList<string> OptionNames { get; } = ["--screenshot", "--frames", "--size", "--no-vsync", "--no-antialias", "--no-audio"];
+    public static IReadOnlyList<string> OptionNames { get; } = ["--screenshot", "--frames", "--frame-times", "--size", "--no-vsync", "--no-antialias", "--no-audio"];
 
     public static bool TryParse(IReadOnlyList<string> args, out WindowOptions options, out string? error)
     {
@@ -39,6 +39,9 @@ public static class WindowLaunch
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 64 || h < 64)
                         return Fail("--size needs WIDTHxHEIGHT, e.g. 1280x720", out error);
                     options = options with { Width = w, Height = h };
+                    break;
+                case "--frame-times":
+                    options = options with { FrameTimes = true };
                     break;
                 case "--no-vsync":
                     options = options with { VSync = false };

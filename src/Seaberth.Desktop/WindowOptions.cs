@@ -23,6 +23,9 @@ public sealed record WindowOptions
     /// <summary>Frames to run before the screenshot, or before closing when no path is given; 0 runs until closed.</summary>
     public int Frames { get; init; }
 
+    /// <summary>Prints the frame-time percentiles when the window closes (a <see cref="Frames"/> run always does).</summary>
+    public bool FrameTimes { get; init; }
+
     /// <summary>Advances the game by a fixed step per frame instead of the wall clock, for repeatable runs.</summary>
     public float? FixedFrameTime { get; init; }
 

@@ -110,6 +110,7 @@ using (store)
     {
         int exitCode = Play(window, window.Run);
         if (windowOptions.Frames > 0) Log.Line(window.Timings.Summary());
+        if (windowOptions.Frames > 0 || windowOptions.FrameTimes) Log.Line(window.Timings.PercentileSummary());
         return exitCode;
     }
 }

@@ -21,7 +21,8 @@ internal static class Usage
 
         window options:
           --screenshot PATH  save a PNG of frame N (see --frames, default 1) and close
-          --frames N         run N frames, print the frame-time split, and close
+          --frames N         run N frames, print the frame-time split and percentiles, and close
+          --frame-times      print the frame-time percentiles (p50, p95, p99, worst) when the window closes
           --size WxH         the window's size (default 1280x720)
           --no-vsync         do not wait for the display between frames
           --no-antialias     no multisampling, even on a graphics card

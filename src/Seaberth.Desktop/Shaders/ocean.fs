@@ -1,6 +1,7 @@
 #version 330
 in vec3 worldPos;
-in float crest;
+in vec2 crestTint;
+in float fog;
 uniform vec3 deep;
 uniform vec3 mid;
 uniform vec3 shallow;
@@ -10,8 +11,6 @@ uniform vec3 sunColour;
 uniform vec3 skyAmbient;
 uniform vec3 eye;
 uniform vec3 fogColour;
-uniform vec3 fogRange;
-uniform float crestHeight;
 out vec4 finalColor;
 
 void main()
@@ -21,16 +20,16 @@ void main()
     if (n.y < 0.0) n = -n;
     vec3 v = normalize(eye - worldPos);
     float facing = clamp(dot(n, v), 0.0, 1.0);
-    float h = clamp(crest / max(crestHeight, 0.01) * 0.5 + 0.5, 0.0, 1.0);
     float grazing = 1.0 - facing;
     vec3 c = mix(mid, deep, grazing * grazing * 0.8);
-    c = mix(c, shallow, smoothstep(0.5, 1.0, h) * 0.55);
+    c = mix(c, shallow, crestTint.x);
     float sun = max(dot(n, -sunDirection), 0.0);
     c *= 0.78 + 0.3 * sun * length(sunColour) * 0.58;
     c += skyAmbient * 0.06;
-    vec3 r = reflect(-v, n);
-    c += sunColour * pow(max(dot(r, -sunDirection), 0.0), 120.0) * 0.6;
-    c = mix(c, foam, smoothstep(0.88, 1.0, h) * 0.8);
-    float f = fogRange.z * clamp((distance(worldPos, eye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-    finalColor = vec4(mix(c, fogColour, f), 1.0);
+    // The sun's glint: a 128th power by seven squarings, a few multiplies where pow() costs a log and an exp.
+    float s = max(dot(reflect(-v, n), -sunDirection), 0.0);
+    s *= s; s *= s; s *= s; s *= s; s *= s; s *= s; s *= s;
+    c += sunColour * s * 0.6;
+    c = mix(c, foam, crestTint.y);
+    finalColor = vec4(mix(c, fogColour, fog), 1.0);
 }

@@ -23,6 +23,7 @@ public sealed class HeadlessHost : IWorldHost, IDisposable
         var clock = World.Time;
         clock.MaximumDeltaTime = MathF.Max(clock.MaximumDeltaTime, frameTime);
         clock.MaxFixedStepsPerFrame = Math.Max(clock.MaxFixedStepsPerFrame, (int)MathF.Ceiling(frameTime / clock.FixedDeltaTime));
+        World.Screen.Drawn = false;
         previous = World.Current;
         World.Current = World;
     }

@@ -119,6 +119,8 @@ public sealed class InputState
         ScrollDelta = fedScroll;
         fedScroll = 0f;
 
+        // A frame without touches (every frame on a desktop) keeps the empty list rather than making a new one.
+        if (fedTouches.Count == 0 && touches.Count == 0) return;
         touches = fedTouches;
         fedTouches = new List<Touch>();
     }

@@ -76,8 +76,11 @@ internal sealed class ContactReporter(PhysicsSystem system)
 
     private void FindTriggerOverlaps()
     {
-        foreach (var trigger in system.Colliders)
+        // By index: through the read-only list interface every step would box an enumerator.
+        var colliders = system.Colliders;
+        for (int c = 0; c < colliders.Count; c++)
         {
+            var trigger = colliders[c];
             if (!trigger.IsTrigger || trigger.Shapes.Count == 0) continue;
             foreach (var shape in trigger.Shapes)
             {

@@ -7,8 +7,9 @@ namespace Seaberth.Engine.Rendering;
 
 /// <summary>
 /// What a world has to draw: its enabled cameras, renderers, lights, particle systems and skies. After each
-/// frame's updates it works out which renderers some camera sees, so game code can skip work off screen.
-/// A backend reads these lists to draw.
+/// drawn frame's updates it works out which renderers some camera sees, so game code can skip work off screen;
+/// in a world whose frames nobody draws (<see cref="ScreenState.Drawn"/> false) it does no such work and every
+/// switched-on renderer reads visible. A backend reads these lists to draw.
 /// </summary>
 public sealed class RenderSystem : IWorldSystem
 {
@@ -18,6 +19,8 @@ public sealed class RenderSystem : IWorldSystem
     private readonly List<ParticleSystem> particleSystems = new();
     private readonly List<Sky> skies = new();
     private readonly List<Camera> sorted = new();
+    private readonly List<(Camera Camera, Frustum Frustum)> views = new();
+    private bool culled;
     private bool camerasChanged;
 
     public int Order => 1000;
@@ -78,7 +81,12 @@ public sealed class RenderSystem : IWorldSystem
         camerasChanged = true;
     }
 
-    internal void Add(Renderer renderer) => AddOnce(renderers, renderer);
+    internal void Add(Renderer renderer)
+    {
+        AddOnce(renderers, renderer);
+        // Until a drawn frame judges it, a renderer switched back on reads visible like every other one.
+        if (!culled) renderer.IsVisible = true;
+    }
 
     internal void Remove(Renderer renderer) => renderers.Remove(renderer);
 
@@ -100,7 +108,11 @@ public sealed class RenderSystem : IWorldSystem
         if (world.GetSystem<UiEventSystem>() is { } ui) ui.MainCamera = MainCamera;
     }
 
-    void IWorldSystem.Draw(World world) => UpdateVisibility(world.Screen.Width, world.Screen.Height);
+    void IWorldSystem.Draw(World world)
+    {
+        if (world.Screen.Drawn) UpdateVisibility(world.Screen.Width, world.Screen.Height);
+        else if (culled) ShowAll();
+    }
 
     /// <summary>The enabled camera tagged "MainCamera", or null.</summary>
     public Camera? MainCamera
@@ -129,7 +141,8 @@ public sealed class RenderSystem : IWorldSystem
     /// </summary>
     public void UpdateVisibility(int screenWidth, int screenHeight)
     {
-        var views = new List<(Camera Camera, Frustum Frustum)>(cameras.Count);
+        culled = true;
+        views.Clear();
         foreach (var camera in cameras)
         {
             var r = camera.ClippedRect;
@@ -154,6 +167,13 @@ public sealed class RenderSystem : IWorldSystem
             }
             renderer.IsVisible = seen;
         }
+    }
+
+    /// <summary>Back to "every switched-on renderer is visible" once frames stop being drawn.</summary>
+    private void ShowAll()
+    {
+        culled = false;
+        foreach (var renderer in renderers) renderer.IsVisible = renderer.IsActiveAndEnabled;
     }
 
     private bool InDepthOrder()

@@ -15,7 +15,8 @@ namespace Seaberth.Engine.Runtime;
 /// <item>calls scheduled by name that are due;</item>
 /// <item>systems' Update (tweens, animation, audio);</item>
 /// <item>behaviours' LateUpdate, then systems' LateUpdate (cameras have followed their targets by now);</item>
-/// <item>drawing: overlay hooks record their labels, then systems' Draw;</item>
+/// <item>drawing: overlay hooks record their labels (only where a host draws the frames: nobody reads them
+/// otherwise), then systems' Draw;</item>
 /// <item>routines waiting for the end of the frame;</item>
 /// <item>deferred destruction, then a requested scene load.</item>
 /// </list>
@@ -27,8 +28,14 @@ namespace Seaberth.Engine.Runtime;
 internal sealed class FrameLoop
 {
     private readonly World world;
+    // Made once: a lambda that reads the world would otherwise be a new closure every frame.
+    private readonly Action<Objects.Behaviour> paintOverlay;
 
-    public FrameLoop(World world) => this.world = world;
+    public FrameLoop(World world)
+    {
+        this.world = world;
+        paintOverlay = b => b.RunOnOverlay(world.Overlay);
+    }
 
     public void RunFrame(float unscaledDelta)
     {
@@ -40,7 +47,7 @@ internal sealed class FrameLoop
             bool suspended = world.Application.Suspended;
             clock.BeginFrame(unscaledDelta, suspended);
             world.Input.Latch();
-            foreach (var system in world.Systems) system.BeginFrame(world);
+            foreach (var system in world.SystemArray) system.BeginFrame(world);
             world.RunPosted();
             lifecycle.RunPendingStarts();
 
@@ -53,14 +60,15 @@ internal sealed class FrameLoop
                 world.Routines.Resume(RoutinePhase.Frame);
                 world.Calls.RunDue();
             }
-            foreach (var system in world.Systems) system.Update(world);
+            foreach (var system in world.SystemArray) system.Update(world);
 
             if (!suspended) Pass(lifecycle.LateUpdaters, static b => b.RunLateUpdate());
-            foreach (var system in world.Systems) system.LateUpdate(world);
+            foreach (var system in world.SystemArray) system.LateUpdate(world);
 
             world.Overlay.Clear();
-            Pass(lifecycle.OverlayPainters, b => b.RunOnOverlay(world.Overlay));
-            foreach (var system in world.Systems) system.Draw(world);
+            if (world.Screen.Drawn) Pass(lifecycle.OverlayPainters, paintOverlay);
+            else lifecycle.OverlayPainters.Sweep();
+            foreach (var system in world.SystemArray) system.Draw(world);
 
             if (!suspended) world.Routines.Resume(RoutinePhase.EndOfFrame);
             world.Destroyer.Flush();
@@ -92,7 +100,7 @@ internal sealed class FrameLoop
             {
                 lifecycle.RunPendingStarts();
                 Pass(lifecycle.FixedUpdaters, static b => b.RunFixedUpdate());
-                foreach (var system in world.Systems) system.FixedStep(world, (float)step);
+                foreach (var system in world.SystemArray) system.FixedStep(world, (float)step);
                 world.Routines.Resume(RoutinePhase.FixedStep);
             }
             finally

@@ -14,4 +14,10 @@ public sealed class ScreenState
     public int SleepTimeout { get; set; } = SystemSetting;
 
     public bool FullScreen { get; set; }
+
+    /// <summary>
+    /// Whether a host draws the frames. A host without a window clears it: nothing is then culled, and every
+    /// switched-on renderer reads visible, as in a world with no camera.
+    /// </summary>
+    public bool Drawn { get; set; } = true;
 }

@@ -86,6 +86,9 @@ public sealed class World
 
     public IReadOnlyList<IWorldSystem> Systems => systemsInOrder;
 
+    // The frame loop walks the array itself: through the interface, every walk would box an enumerator.
+    internal IWorldSystem[] SystemArray => systemsInOrder;
+
     internal Scene Survivors { get; }
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }

@@ -60,8 +60,14 @@ public sealed class UiEventSystem : IWorldSystem
         }
     }
 
-    /// <summary>Layout again after the frame's moves (tweens, scripts), so drawing sees where things ended up.</summary>
-    public void LateUpdate(World w) => Refresh(w);
+    /// <summary>
+    /// Layout again after the frame's moves (tweens, scripts), so drawing sees where things ended up. Where nobody
+    /// draws, the next frame's layout before pointers are routed is enough.
+    /// </summary>
+    public void LateUpdate(World w)
+    {
+        if (w.Screen.Drawn) Refresh(w);
+    }
 
     /// <summary>Brings every canvas's layout and the drawing order up to date.</summary>
     public void Refresh(World w)
@@ -72,14 +78,32 @@ public sealed class UiEventSystem : IWorldSystem
         canvases.Clear();
         drawOrder.Clear();
         if (registry is null) return;
-        foreach (var canvas in registry.Canvases)
-            if (!canvas.IsDestroyed && canvas.IsActiveAndEnabled && canvas.IsRootCanvas) canvases.Add(canvas);
-        // Stable: canvases of equal rank keep the order they were enabled in.
-        var sorted = canvases.OrderBy(c => c.RenderMode == CanvasRenderMode.ScreenSpaceOverlay ? 1 : 0).ThenBy(c => c.SortingOrder).ToList();
-        canvases.Clear();
-        canvases.AddRange(sorted);
+        var registered = registry.Canvases;
+        for (int i = 0; i < registered.Count; i++)
+            if (registered[i] is var canvas && !canvas.IsDestroyed && canvas.IsActiveAndEnabled && canvas.IsRootCanvas) canvases.Add(canvas);
+        SortByRank(canvases);
         foreach (var canvas in canvases) Collect(canvas.GameObject);
     }
+
+    // Camera and world canvases before overlays, then by sorting order. Stable, so canvases of equal rank keep the
+    // order they were enabled in; an insertion sort, because the layout runs twice a frame over a handful.
+    private static void SortByRank(List<Canvas> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var canvas = list[i];
+            int j = i - 1;
+            while (j >= 0 && Rank(list[j]).CompareTo(Rank(canvas)) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = canvas;
+        }
+    }
+
+    private static (int Overlay, int Order) Rank(Canvas c) =>
+        (c.RenderMode == CanvasRenderMode.ScreenSpaceOverlay ? 1 : 0, c.SortingOrder);
 
     /// <summary>The top-most raycast target under a UI screen point (bottom-left origin, y up).</summary>
     public Graphic? RaycastGraphic(Vector2 uiPoint)
@@ -211,10 +235,13 @@ public sealed class UiEventSystem : IWorldSystem
     {
         if (!gameObject.ActiveSelf) return;
         gameObject.GetComponent<RectTransform>()?.RefreshSelf();
-        foreach (var graphic in gameObject.GetComponents<Graphic>())
-            if (graphic.Enabled) drawOrder.Add(graphic);
-        foreach (var child in gameObject.Transform.Children)
-            Collect(child.GameObject);
+        // Walked by index: this runs for every interface object twice a frame, and must not allocate.
+        var components = gameObject.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsDestroyed: false, Enabled: true } graphic) drawOrder.Add(graphic);
+        var children = gameObject.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Collect(children[i].GameObject);
     }
 
     /// <summary>The nearest object at or above <paramref name="hit"/> with an active handler of that kind.</summary>

@@ -1,22 +1,28 @@
-using System.Numerics;
-
 namespace Seaberth.Engine.Waves;
 
 /// <summary>
 /// The sea sampled on a square grid that covers one tile of a <see cref="WaveSet"/> and repeats beyond it.
 /// Heights and x displacements are kept at wave-height and choppiness scale 1; queries scale them.
-/// The grid is rebuilt lazily, at most once per distinct time, from per-wave tables of cos and sin of the
-/// spatial phase, so a rebuild is multiply-adds only.
+/// Only the samples that queries touch are worked out, each at most once per moment: a floating body asks for a
+/// few dozen points a step, so rebuilding the whole grid for every new time would be almost all waste. A sample
+/// keeps the cos and sin of each wave's spatial phase from its first use, so bringing it to a new moment is
+/// multiply-adds only.
 /// </summary>
 public sealed class WaveField
 {
     private readonly int size;
     private readonly int mask;
+    private readonly int waveCount;
     private readonly float cellsPerUnit;
     private readonly float[] heights;
     private readonly float[] shifts;
-    private readonly float[][] cosTables;
-    private readonly float[][] sinTables;
+    // Per sample, per wave: sin then cos of the spatial phase k (d · p).
+    private readonly float[] spatial;
+    // The moment a sample shows (0: never worked out); samples whose stamp differs from `moment` are stale.
+    private readonly int[] stamps;
+    // Per wave, the factors of this moment: height = Σ sin·heightOfSin + cos·heightOfCos, and the same for shifts.
+    private readonly float[] heightOfSin, heightOfCos, shiftOfCos, shiftOfSin;
+    private int moment;
     private float builtTime = float.NaN;
 
     /// <param name="resolution">Samples along each side; a power of two.</param>
@@ -27,24 +33,17 @@ public sealed class WaveField
         Waves = waves;
         size = resolution;
         mask = resolution - 1;
+        waveCount = waves.Waves.Count;
         Spacing = waves.TileSize / resolution;
         cellsPerUnit = resolution / waves.TileSize;
         heights = new float[size * size];
         shifts = new float[size * size];
-        cosTables = new float[waves.Waves.Count][];
-        sinTables = new float[waves.Waves.Count][];
-        for (int w = 0; w < waves.Waves.Count; w++)
-        {
-            var wave = waves.Waves[w];
-            var cos = cosTables[w] = new float[size * size];
-            var sin = sinTables[w] = new float[size * size];
-            for (int iz = 0; iz < size; iz++)
-            for (int ix = 0; ix < size; ix++)
-            {
-                float spatial = wave.WaveNumber * (wave.DirectionX * ix * Spacing + wave.DirectionZ * iz * Spacing);
-                (sin[iz * size + ix], cos[iz * size + ix]) = MathF.SinCos(spatial);
-            }
-        }
+        stamps = new int[size * size];
+        spatial = new float[size * size * waveCount * 2];
+        heightOfSin = new float[waveCount];
+        heightOfCos = new float[waveCount];
+        shiftOfCos = new float[waveCount];
+        shiftOfSin = new float[waveCount];
     }
 
     public WaveSet Waves { get; }
@@ -57,47 +56,35 @@ public sealed class WaveField
     /// <summary>The time the grid currently shows.</summary>
     public float Time => builtTime;
 
-    /// <summary>Rebuilds the grid for <paramref name="time"/> unless it already shows that moment.</summary>
+    /// <summary>Moves the grid to <paramref name="time"/>; samples follow when they are next read.</summary>
     public void Advance(float time)
     {
         if (time == builtTime) return;
         builtTime = time;
-        Array.Clear(heights);
-        Array.Clear(shifts);
-        int width = Vector<float>.Count;
-        for (int w = 0; w < cosTables.Length; w++)
+        if (++moment == int.MaxValue)
+        {
+            // Wrapped after billions of moments: forget every sample rather than mistake an old one for current.
+            Array.Clear(stamps);
+            moment = 1;
+        }
+        for (int w = 0; w < waveCount; w++)
         {
             var wave = Waves.Waves[w];
             // sin θ and cos θ of θ = spatial + temporal, by the angle-sum identities.
             var (tSin, tCos) = MathF.SinCos(wave.Phase - wave.AngularFrequency * time);
             float lean = wave.Steepness * wave.Amplitude * wave.DirectionX;
-            var heightOfSin = new Vector<float>(wave.Amplitude * tCos);
-            var heightOfCos = new Vector<float>(wave.Amplitude * tSin);
-            var shiftOfCos = new Vector<float>(lean * tCos);
-            var shiftOfSin = new Vector<float>(-lean * tSin);
-            var cos = cosTables[w];
-            var sin = sinTables[w];
-            int i = 0;
-            for (; i <= heights.Length - width; i += width)
-            {
-                var c = new Vector<float>(cos, i);
-                var s = new Vector<float>(sin, i);
-                (new Vector<float>(heights, i) + s * heightOfSin + c * heightOfCos).CopyTo(heights, i);
-                (new Vector<float>(shifts, i) + c * shiftOfCos + s * shiftOfSin).CopyTo(shifts, i);
-            }
-            for (; i < heights.Length; i++)
-            {
-                heights[i] += sin[i] * heightOfSin[0] + cos[i] * heightOfCos[0];
-                shifts[i] += cos[i] * shiftOfCos[0] + sin[i] * shiftOfSin[0];
-            }
+            heightOfSin[w] = wave.Amplitude * tCos;
+            heightOfCos[w] = wave.Amplitude * tSin;
+            shiftOfCos[w] = lean * tCos;
+            shiftOfSin[w] = -lean * tSin;
         }
     }
 
     /// <summary>Height of the nearest sample, at scale 1.</summary>
-    public float HeightNearest(float x, float z) => heights[NearestIndex(x, z)];
+    public float HeightNearest(float x, float z) => heights[Sample(NearestIndex(x, z))];
 
     /// <summary>x displacement of the nearest sample, at scale 1.</summary>
-    public float ShiftNearest(float x, float z) => shifts[NearestIndex(x, z)];
+    public float ShiftNearest(float x, float z) => shifts[Sample(NearestIndex(x, z))];
 
     /// <summary>Height interpolated between the four surrounding samples, at scale 1.</summary>
     public float HeightInterpolated(float x, float z) => Interpolate(heights, x, z);
@@ -119,8 +106,43 @@ public sealed class WaveField
         float tx = gx - fx, tz = gz - fz;
         int x0 = (int)fx & mask, z0 = (int)fz & mask;
         int x1 = (x0 + 1) & mask, z1 = (z0 + 1) & mask;
-        float near = grid[z0 * size + x0] + (grid[z0 * size + x1] - grid[z0 * size + x0]) * tx;
-        float far = grid[z1 * size + x0] + (grid[z1 * size + x1] - grid[z1 * size + x0]) * tx;
+        int i00 = Sample(z0 * size + x0), i01 = Sample(z0 * size + x1);
+        int i10 = Sample(z1 * size + x0), i11 = Sample(z1 * size + x1);
+        float near = grid[i00] + (grid[i01] - grid[i00]) * tx;
+        float far = grid[i10] + (grid[i11] - grid[i10]) * tx;
         return near + (far - near) * tz;
+    }
+
+    /// <summary>Brings sample <paramref name="index"/> to the current moment and returns its index.</summary>
+    private int Sample(int index)
+    {
+        int stamp = stamps[index];
+        if (stamp == moment) return index;
+        int at = index * waveCount * 2;
+        if (stamp == 0) FillSpatial(index, at);
+        // Summed wave by wave in the same order as the whole-grid build this replaced, so heights are unchanged
+        // to the last bit.
+        float h = 0f, s = 0f;
+        for (int w = 0; w < waveCount; w++, at += 2)
+        {
+            float sin = spatial[at], cos = spatial[at + 1];
+            h = h + sin * heightOfSin[w] + cos * heightOfCos[w];
+            s = s + cos * shiftOfCos[w] + sin * shiftOfSin[w];
+        }
+        heights[index] = h;
+        shifts[index] = s;
+        stamps[index] = moment;
+        return index;
+    }
+
+    private void FillSpatial(int index, int at)
+    {
+        int ix = index & mask, iz = index / size;
+        for (int w = 0; w < waveCount; w++, at += 2)
+        {
+            var wave = Waves.Waves[w];
+            float phase = wave.WaveNumber * (wave.DirectionX * ix * Spacing + wave.DirectionZ * iz * Spacing);
+            (spatial[at], spatial[at + 1]) = MathF.SinCos(phase);
+        }
     }
 }

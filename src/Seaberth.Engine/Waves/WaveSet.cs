@@ -26,6 +26,7 @@ public sealed class WaveSet
     private const float TotalSharpness = 0.15f;
 
     private readonly GerstnerWave[] waves;
+    private Vector4[]? uniformA, uniformB;
 
     private WaveSet(float tileSize, GerstnerWave[] waves)
     {
@@ -87,17 +88,24 @@ public sealed class WaveSet
         return new Vector3(dx, dy, dz);
     }
 
-    /// <summary>The values the ocean shader needs for <see cref="Displacement"/> at one moment.</summary>
+    /// <summary>
+    /// The values the ocean shader needs for <see cref="Displacement"/> at one moment. The wave arrays are this
+    /// set's own, the same every call (the drawing asks each frame): read them, do not change them.
+    /// </summary>
     public WaveUniforms ToUniforms(float time, float heightScale, float choppinessScale)
     {
-        var a = new Vector4[MaxWaves];
-        var b = new Vector4[MaxWaves];
-        for (int i = 0; i < waves.Length && i < MaxWaves; i++)
+        if (uniformA is null || uniformB is null)
         {
-            var w = waves[i];
-            a[i] = new Vector4(w.DirectionX, w.DirectionZ, w.WaveNumber, w.AngularFrequency);
-            b[i] = new Vector4(w.Amplitude, w.Phase, w.Steepness, 0f);
+            var a = new Vector4[MaxWaves];
+            var b = new Vector4[MaxWaves];
+            for (int i = 0; i < waves.Length && i < MaxWaves; i++)
+            {
+                var w = waves[i];
+                a[i] = new Vector4(w.DirectionX, w.DirectionZ, w.WaveNumber, w.AngularFrequency);
+                b[i] = new Vector4(w.Amplitude, w.Phase, w.Steepness, 0f);
+            }
+            (uniformA, uniformB) = (a, b);
         }
-        return new WaveUniforms(a, b, time, heightScale, choppinessScale);
+        return new WaveUniforms(uniformA, uniformB, time, heightScale, choppinessScale);
     }
 }

@@ -72,10 +72,12 @@ public static class ShipPropulsion
     public static float EnginePitch(float currentPitch, float target, float dt) => Lerp(currentPitch, target, dt * 0.5f);
 
     /// <summary>Turns each motor's local heading toward the steering, keeping its other angles.</summary>
-    public static void SwingMotors(IEnumerable<GameObject?> motors, float horizontal, float dt)
+    public static void SwingMotors(IReadOnlyList<GameObject?> motors, float horizontal, float dt)
     {
-        foreach (GameObject? motor in motors)
+        // By index: every physics step of every ship comes here, and a foreach would box an enumerator.
+        for (int i = 0; i < motors.Count; i++)
         {
+            GameObject? motor = motors[i];
             if (!motor.IsAlive()) continue;
             Vector3 e = motor!.Transform.LocalEulerAngles;
             motor.Transform.LocalEulerAngles = new Vector3(e.X, MotorHeading(e.Y, horizontal, dt), e.Z);
@@ -83,10 +85,11 @@ public static class ShipPropulsion
     }
 
     /// <summary>Spins each fan's local roll toward a full turn backwards at full throttle.</summary>
-    public static void SpinFans(IEnumerable<GameObject?> fans, float vertical, float dt)
+    public static void SpinFans(IReadOnlyList<GameObject?> fans, float vertical, float dt)
     {
-        foreach (GameObject? fan in fans)
+        for (int i = 0; i < fans.Count; i++)
         {
+            GameObject? fan = fans[i];
             if (!fan.IsAlive()) continue;
             Vector3 e = fan!.Transform.LocalEulerAngles;
             fan.Transform.LocalEulerAngles = new Vector3(e.X, e.Y, FanRoll(e.Z, vertical, dt));

@@ -3,6 +3,7 @@ using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Rendering;
+using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Store;
 
 namespace Seaberth.Engine.Tests.Rendering;
@@ -162,6 +163,34 @@ public class CullingTests
         host.RunFrame();
 
         Assert.DoesNotContain(box, RenderSystem.Of(host.World).Renderers);
+    }
+
+    [Fact]
+    public void A_world_nobody_draws_culls_nothing_and_every_switched_on_renderer_reads_visible()
+    {
+        using var host = new TestHost();
+        CameraAtOrigin();
+        var behind = Box("behind", new Vector3(0f, 0f, -10f));
+        var off = Box("switched off", new Vector3(0f, 0f, 10f));
+        host.RunFrame();
+        Assert.False(behind.IsVisible);
+
+        host.World.Screen.Drawn = false;
+        off.Enabled = false;
+        host.RunFrame();
+        Assert.True(behind.IsVisible);
+        Assert.False(off.IsVisible);
+
+        off.Enabled = true;
+        host.RunFrame();
+        Assert.True(off.IsVisible);
+    }
+
+    [Fact]
+    public void The_headless_host_draws_nothing()
+    {
+        using var headless = new HeadlessHost(new WorldSetup { Store = new MemoryIntStore() });
+        Assert.False(headless.World.Screen.Drawn);
     }
 
     [Fact]

@@ -98,6 +98,38 @@ public class OceanTests
         Assert.Equal(ocean.Displacement(3f, 3f).Y, ocean.Waves.Displacement(3f, 3f, ocean.Time, 1f, 1f).Y, 5);
     }
 
+    [Fact]
+    public void Fixed_step_and_frame_queries_each_see_the_sea_of_their_own_moment()
+    {
+        // At 1/60 s frames the physics clock and the frame clock differ, so one frame asks about two moments.
+        using var host = new TestHost();
+        var ocean = MakeOcean();
+        ocean.WaveHeightScale = 3f;
+        var probe = ocean.GameObject.AddComponent<HeightProbe>();
+        host.RunFrames(7);
+
+        Assert.NotEqual(probe.FixedTime, probe.FrameTime);
+        Assert.Equal(3f * ocean.Waves.Displacement(0f, 0f, probe.FixedTime, 1f, 1f).Y, probe.FixedHeight, 4);
+        Assert.Equal(3f * ocean.Waves.Displacement(0f, 0f, probe.FrameTime, 1f, 1f).Y, probe.FrameHeight, 4);
+    }
+
+    private sealed class HeightProbe : Behaviour
+    {
+        public float FixedTime, FixedHeight, FrameTime, FrameHeight;
+
+        protected override void FixedUpdate()
+        {
+            var ocean = Ocean.Instance!;
+            (FixedTime, FixedHeight) = (ocean.Time, ocean.HeightFast(0f, 0f));
+        }
+
+        protected override void Update()
+        {
+            var ocean = Ocean.Instance!;
+            (FrameTime, FrameHeight) = (ocean.Time, ocean.HeightAccurate(0f, 0f));
+        }
+    }
+
     [Theory]
     [InlineData(1, new[] { 1, 1, 1, 1 })]
     [InlineData(2, new[] { 0, 1, 0, 1 })]

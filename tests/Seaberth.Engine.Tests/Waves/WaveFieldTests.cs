@@ -44,6 +44,28 @@ public class WaveFieldTests
     }
 
     [Fact]
+    public void Samples_follow_each_moment_asked_for_even_when_moments_alternate()
+    {
+        // Fixed steps and frames ask at different times within one frame; a sample worked out for one moment must
+        // never answer for another, nor a query between samples mix moments.
+        var field = new WaveField(Sea, 64);
+        var points = new[] { (0f, 0f), (6f, 14f), (-30f, 78f), (120f, -2f) };
+        foreach (float time in new[] { 1f, 1.0166f, 1f, 1.02f, 1.0333f, 1.02f })
+        {
+            field.Advance(time);
+            foreach (var (x, z) in points)
+            {
+                var exact = Sea.Displacement(x, z, time, 1f, 1f);
+                Assert.Equal(exact.Y, field.HeightNearest(x, z), 4);
+                Assert.Equal(exact.X, field.ShiftInterpolated(x, z), 4);
+                float between = field.HeightInterpolated(x + field.Spacing / 2f, z);
+                float expected = (exact.Y + Sea.Displacement(x + field.Spacing, z, time, 1f, 1f).Y) / 2f;
+                Assert.Equal(expected, between, 4);
+            }
+        }
+    }
+
+    [Fact]
     public void The_pattern_repeats_on_its_tile_in_both_directions()
     {
         var field = new WaveField(Sea);
