@@ -5,6 +5,7 @@ using Seaberth.Engine.Objects;
 using Seaberth.Engine.Waves;
 using Seaberth.Engine.Physics;
 using Seaberth.Engine.Rendering;
+using Seaberth.Game.Props;
 
 namespace Seaberth.Game.Demo;
 

@@ -9,10 +9,7 @@ using Seaberth.Game.Demo;
 
 namespace Seaberth.Desktop.Tests.Demo;
 
-/// <summary>
-/// content/scenes/HarbourDemo.json is written from <see cref="HarbourDemo"/>; it must stay what the builder makes.
-/// Set SEABERTH_WRITE_DEMO=1 to write it again after changing the builder.
-/// </summary>
+/// <summary>The shipped harbour document builds the harbour with its cameras, sea and controls.</summary>
 public class ShippedHarbourDemoTests
 {
     /// <summary>The repository's content folder, not the copy beside the tests.</summary>
@@ -21,27 +18,6 @@ public class ShippedHarbourDemoTests
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Seaberth.slnx"))) return Path.Combine(dir.FullName, "content");
         throw new DirectoryNotFoundException("no repository above the test folder");
-    }
-
-    private static string Written(JsonSceneLibrary library)
-    {
-        using var host = new TestHost(library);
-        var horn = library.Assets.Resolve("sound", "HORN", typeof(AudioClip)) as AudioClip;
-        HarbourDemo.Build(horn);
-        return new SceneWriter(library).WriteScene(host.World.ActiveScene.RootObjects);
-    }
-
-    [Fact]
-    public void The_shipped_document_is_what_the_builder_makes()
-    {
-        var root = ContentRoot();
-        var library = GameWorldSetup.CreateLibrary(root);
-        var path = Path.Combine(root, "scenes", HarbourDemo.SceneName + ".json");
-        var expected = Written(library);
-        if (Environment.GetEnvironmentVariable("SEABERTH_WRITE_DEMO") == "1") File.WriteAllText(path, expected);
-
-        Assert.True(File.Exists(path), $"{path} is missing; run this test with SEABERTH_WRITE_DEMO=1");
-        Assert.True(expected == File.ReadAllText(path), $"{path} is out of date; run this test with SEABERTH_WRITE_DEMO=1");
     }
 
     [Fact]

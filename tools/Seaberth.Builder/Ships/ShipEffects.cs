@@ -4,7 +4,7 @@ using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Rendering;
 
-namespace Seaberth.Shipyard;
+namespace Seaberth.Builder.Ships;
 
 /// <summary>
 /// The effects a ship carries or spawns: wake and astern wash, the hull-burst blast, and the spark, firework and

@@ -1,6 +1,6 @@
 using Seaberth.Engine.Maths;
 
-namespace Seaberth.Shipyard;
+namespace Seaberth.Builder;
 
 /// <summary>The harbour palette the ships are painted in.</summary>
 public static class Palette

@@ -1,6 +1,6 @@
 using Seaberth.Engine.Maths;
 
-namespace Seaberth.Shipyard;
+namespace Seaberth.Builder.Ships;
 
 /// <summary>
 /// One ship class: its measurements, its look, and how it handles. Lengths are world units; the waterline is

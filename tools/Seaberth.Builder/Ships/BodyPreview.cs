@@ -2,7 +2,7 @@ using System.Numerics;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Rendering;
 
-namespace Seaberth.Shipyard;
+namespace Seaberth.Builder.Ships;
 
 /// <summary>A quick three-quarter picture of a ship body, drawn in software, to check the look without a window.</summary>
 public static class BodyPreview

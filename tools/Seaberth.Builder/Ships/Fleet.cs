@@ -1,4 +1,4 @@
-namespace Seaberth.Shipyard;
+namespace Seaberth.Builder.Ships;
 
 /// <summary>
 /// The nine ships of the game, from the small harbour ferry (ship 1) to the flagship (ship 9). Bigger ships are

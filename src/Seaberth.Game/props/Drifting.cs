@@ -3,9 +3,9 @@ using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
 
-namespace Seaberth.Game.Demo;
+namespace Seaberth.Game.Props;
 
-/// <summary>A slow camera swing around the harbour, always looking at its focus.</summary>
+/// <summary>A slow camera swing to and fro round a focus, always looking at it: the idle view of a showcase scene.</summary>
 public sealed class Drifting : Behaviour
 {
     public Vector3 Focus { get; set; }

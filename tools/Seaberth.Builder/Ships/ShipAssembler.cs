@@ -6,7 +6,7 @@ using Seaberth.Engine.Physics;
 using Seaberth.Engine.Rendering;
 using Seaberth.Game.Ship;
 
-namespace Seaberth.Shipyard;
+namespace Seaberth.Builder.Ships;
 
 /// <summary>
 /// Puts a ship together from its design: the body mesh, rigid body and hull collider with buoyancy, the

@@ -1,0 +1,95 @@
+using System.Text.RegularExpressions;
+using Seaberth.Builder.Documents;
+using Seaberth.Builder.Prefabs;
+using Seaberth.Builder.Ships;
+using Seaberth.Engine.Hosting;
+using Seaberth.Engine.Scenes;
+
+const string Usage = """
+    Writes the generated scene and prefab documents of the content folder.
+
+    usage: dotnet run --project tools/Seaberth.Builder -- [NAME ...] [--content FOLDER] [--preview FOLDER]
+
+      NAME              write only these documents (scene or prefab names; * matches any run of characters,
+                        as in Player*); without names, every document
+      --content FOLDER  the content folder to write into (default: the repository's content/)
+      --preview FOLDER  instead, draw each ship body from three-quarters and from the side (PPM pictures)
+      --list            list the documents and write nothing
+    """;
+
+var names = new List<string>();
+string? content = null, preview = null;
+bool list = false;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--help" or "-h":
+            Console.WriteLine(Usage);
+            return 0;
+        case "--list":
+            list = true;
+            break;
+        case "--content" or "--preview" when i + 1 < args.Length:
+            if (args[i] == "--content") content = args[++i];
+            else preview = args[++i];
+            break;
+        case var option when option.StartsWith('-'):
+            Console.Error.WriteLine($"unknown option {option}\n\n{Usage}");
+            return 2;
+        default:
+            names.Add(args[i]);
+            break;
+    }
+}
+
+if (list)
+{
+    foreach (var document in Catalogue.Documents) Console.WriteLine(document.Path);
+    return 0;
+}
+
+var chosen = Catalogue.Documents.ToList();
+if (names.Count > 0)
+{
+    var patterns = names.Select(n => (Name: n, Match: new Regex("^" + Regex.Escape(n).Replace(@"\*", ".*") + "$"))).ToList();
+    if (patterns.FirstOrDefault(p => !Catalogue.Documents.Any(d => p.Match.IsMatch(d.Name))) is { Name: not null } unknown)
+    {
+        Console.Error.WriteLine($"no document is called {unknown.Name}; --list shows them");
+        return 2;
+    }
+    chosen = chosen.Where(d => patterns.Any(p => p.Match.IsMatch(d.Name))).ToList();
+}
+
+if (preview is not null)
+{
+    Directory.CreateDirectory(preview);
+    using var host = new TestHost();
+    foreach (var ship in chosen.OfType<ShipPrefab>())
+    {
+        var mesh = ShipAssembler.Body(ship.Design).Shape();
+        BodyPreview.Write(mesh, Path.Combine(preview, ship.Name + ".ppm"));
+        BodyPreview.Write(mesh, Path.Combine(preview, ship.Name + "-side.ppm"), yawDegrees: 88f);
+        Console.WriteLine($"drew {ship.Name}");
+    }
+    return 0;
+}
+
+var builder = new ContentBuilder(content ?? ContentBuilder.FindContent(Directory.GetCurrentDirectory()));
+foreach (var document in chosen)
+{
+    builder.Write(document);
+    Console.WriteLine($"wrote {document.Path}");
+}
+
+// Read every document back, so a fault shows here rather than in the game.
+try
+{
+    GameWorldSetup.CreateLibrary(builder.ContentRoot).CheckAll();
+}
+catch (SceneLoadException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+return 0;
