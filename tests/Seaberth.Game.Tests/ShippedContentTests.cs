@@ -1,4 +1,5 @@
 using Seaberth.Engine.Hosting;
+using Seaberth.Game.Core;
 
 namespace Seaberth.Game.Tests;
 
@@ -10,5 +11,24 @@ public class ShippedContentTests
     {
         var library = GameWorldSetup.CreateLibrary(RepositoryContent.Root);
         library.CheckAll();
+    }
+
+    [Fact]
+    public void The_game_starts_in_a_scene_that_places_the_game_manager_with_the_captains_lines()
+    {
+        var library = GameWorldSetup.CreateLibrary(RepositoryContent.Root);
+        using var host = new TestHost(library);
+
+        host.LoadScene(library.SceneNames[0]);
+        host.RunFrame();
+
+        var manager = GameManager.instance;
+        Assert.NotNull(manager);
+        Assert.NotEmpty(manager.captainVoiceText);
+        Assert.All(manager.captainVoiceText, speech =>
+        {
+            Assert.NotEmpty(speech.captainsVoiceText);
+            Assert.NotEmpty(speech.captainsArrivalVoiceText);
+        });
     }
 }
