@@ -1,5 +1,6 @@
 using System.Numerics;
 using Seaberth.Engine.Audio;
+using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Rendering;
 using Seaberth.Game.Props;
@@ -33,5 +34,31 @@ public static class Cameras
         drift.Sweep = sweep;
         drift.Period = period;
         return drift;
+    }
+
+    /// <summary>Where the radar draws: the top-right strip of the screen, the level's usual place for it.</summary>
+    public static readonly Rect RadarCorner = new(0.8f, 0.6f, 1f, 0.3f);
+
+    /// <summary>
+    /// The radar "RadarCam": looking straight down from <paramref name="position"/>, orthographic,
+    /// <paramref name="halfHeight"/> world units from its centre to the top edge, over a navy panel in
+    /// <see cref="RadarCorner"/>. It draws the radar layer's markers and, unless told otherwise, the scenery of
+    /// the default layer too, as a chart; never the sea.
+    /// </summary>
+    public static Camera Radar(Vector3 position, float halfHeight, int cullingMask = (1 << Layers.Default) | (1 << Layers.Radar))
+    {
+        var radar = GameObject.CreateDetached("RadarCam");
+        radar.Transform.LocalPosition = position;
+        radar.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        var camera = radar.AddComponent<Camera>();
+        camera.Depth = 1f;
+        camera.Rect = RadarCorner;
+        camera.Orthographic = true;
+        camera.OrthographicSize = halfHeight;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Palette.Panel;
+        camera.CullingMask = cullingMask;
+        camera.FarClipPlane = position.Y * 2f;
+        return camera;
     }
 }

@@ -21,10 +21,15 @@ public static class Shapes
         return group;
     }
 
-    /// <summary>A primitive <paramref name="size"/> big, painted <paramref name="colour"/> ("#RRGGBB"), on its parent's layer.</summary>
-    public static GameObject Part(Transform? parent, string name, PrimitiveType shape, Vector3 position, Vector3 size, string colour,
+    /// <summary>A primitive <paramref name="size"/> big, painted <paramref name="colour"/>, on its parent's layer.</summary>
+    public static GameObject Part(Transform? parent, string name, PrimitiveType shape, Vector3 position, Vector3 size, Color colour,
         Vector3 euler = default) =>
         Part(parent, name, shape, position, size, Paint(colour), euler);
+
+    /// <summary>As above, with a colour of its own written "#RRGGBB".</summary>
+    public static GameObject Part(Transform? parent, string name, PrimitiveType shape, Vector3 position, Vector3 size, string colour,
+        Vector3 euler = default) =>
+        Part(parent, name, shape, position, size, Paint(Color.FromHex(colour)), euler);
 
     public static GameObject Part(Transform? parent, string name, PrimitiveType shape, Vector3 position, Vector3 size, Material material,
         Vector3 euler = default)
@@ -39,5 +44,5 @@ public static class Shapes
     }
 
     /// <summary>A plain lit material of one colour, named by it.</summary>
-    public static Material Paint(string colour) => new(Color.FromHex(colour)) { Name = colour };
+    public static Material Paint(Color colour) => new(colour) { Name = Palette.Hex(colour) };
 }

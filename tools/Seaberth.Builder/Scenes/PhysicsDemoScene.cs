@@ -12,7 +12,7 @@ namespace Seaberth.Builder.Scenes;
 
 /// <summary>
 /// A hull held up by <see cref="Buoyancy"/> on moving waves drifts with the wind through a logging gate onto a
-/// quay; a buoy rides the waves with <see cref="Boyant"/>. The drawn parts are children without colliders, so
+/// quay; a channel buoy rides the waves with <see cref="Boyant"/>. The drawn parts are children without colliders, so
 /// they leave the physics exactly as the bare boxes have it.
 /// </summary>
 public sealed class PhysicsDemoScene : SceneDocument
@@ -41,10 +41,8 @@ public sealed class PhysicsDemoScene : SceneDocument
         Part(t, "Wall", PrimitiveType.Box, new(0f, -1f, 0f), new(6f, 6f, 60f), "#A8A29E");
         Part(t, "Apron", PrimitiveType.Box, new(0.4f, 2.05f, 0f), new(5.2f, 0.1f, 60f), "#57534E");
         Part(t, "Edge", PrimitiveType.Box, new(-2.7f, 2.15f, 0f), new(0.6f, 0.3f, 60f), "#D6D3D1");
-        foreach (float z in (ReadOnlySpan<float>)[-20f, -7f, 7f, 20f])
-            Part(t, "Bollard", PrimitiveType.Cylinder, new(-1.8f, 2.6f, z), new(0.7f, 0.5f, 0.7f), "#111827");
-        foreach (float z in (ReadOnlySpan<float>)[-13.5f, 0f, 13.5f])
-            Part(t, "Fender", PrimitiveType.Cylinder, new(-3.1f, 0.6f, z), new(0.8f, 1.2f, 0.8f), "#1F2937", new(90f, 0f, 0f));
+        foreach (float z in (ReadOnlySpan<float>)[-20f, -7f, 7f, 20f]) Harbour.Bollard(t, new(-1.8f, 2.6f, z), size: 1.4f);
+        foreach (float z in (ReadOnlySpan<float>)[-13.5f, 0f, 13.5f]) Harbour.Fender(t, new(-3.2f, 0.9f, z), size: 1.3f);
         Part(t, "Shed", PrimitiveType.Box, new(1.2f, 4f, 16f), new(3f, 4f, 8f), "#FDE68A");
         Part(t, "ShedRoof", PrimitiveType.Box, new(1.2f, 6.2f, 16f), new(3.6f, 0.5f, 8.6f), "#C2410C");
         return quay;
@@ -106,16 +104,5 @@ public sealed class PhysicsDemoScene : SceneDocument
         return hull;
     }
 
-    private static GameObject Buoy()
-    {
-        var buoy = Group(null, "Buoy", new Vector3(-6f, 0f, 20f));
-        buoy.AddComponent<SphereCollider>().Radius = 0.6f;
-        buoy.AddComponent<Boyant>().buoyancy = 0.3f;
-        var t = buoy.Transform;
-        Part(t, "Float", PrimitiveType.Sphere, Vector3.Zero, new(1.3f, 1.1f, 1.3f), "#DC2626");
-        Part(t, "Pillar", PrimitiveType.Cylinder, new(0f, 1.2f, 0f), new(0.5f, 0.7f, 0.5f), "#DC2626");
-        Part(t, "Band", PrimitiveType.Cylinder, new(0f, 1.3f, 0f), new(0.55f, 0.12f, 0.55f), "#F4FAFF");
-        Part(t, "Topmark", PrimitiveType.Cylinder, new(0f, 2.2f, 0f), new(0.6f, 0.6f, 0.6f), "#DC2626");
-        return buoy;
-    }
+    private static GameObject Buoy() => SeaMarks.FloatingBuoy(null, new Vector3(-6f, 0f, 20f), SeaMarks.Mark.Port);
 }

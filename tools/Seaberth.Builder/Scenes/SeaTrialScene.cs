@@ -33,7 +33,8 @@ public sealed class SeaTrialScene : SceneDocument
         workshop.Add(SoundBoard.AtSea(workshop).GameObject);
 
         workshop.Root("PlayerPos");
-        workshop.Root("SeaTrial").AddComponent<SeaTrial>().followCamera = camera;
+        var trial = workshop.Root("SeaTrial").AddComponent<SeaTrial>();
+        trial.followCamera = camera;
 
         var ring = workshop.Root("WaypointRing");
         var waypoints = Ring.Select((at, i) => Group(ring.Transform, "W" + i, at)).ToArray();
@@ -63,8 +64,10 @@ public sealed class SeaTrialScene : SceneDocument
         circling.m_InertiaFactor = 0.005f;
         circling.m_turningFactor = 58f;
 
-        var canvas = workshop.Add(Hud.Canvas());
-        Hud.Lever(canvas.Transform);
-        Hud.Wheel(canvas.Transform);
+        var canvas = workshop.Add(Hud.Canvas()).Transform;
+        Hud.Lever(canvas);
+        Hud.Wheel(canvas);
+        Hud.RoundButton(canvas, SeaTrial.CameraButton, "CAM", "C", 38f, Palette.Teal, trial, nameof(SeaTrial.OnButtonClick));
+        Hud.RoundButton(canvas, SeaTrial.HornButton, "HORN", "H", -38f, Palette.FunnelRed, trial, nameof(SeaTrial.OnButtonClick));
     }
 }

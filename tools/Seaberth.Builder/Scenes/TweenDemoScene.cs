@@ -47,8 +47,7 @@ public sealed class TweenDemoScene : SceneDocument
             Part(t, "Stanchion", PrimitiveType.Cylinder, new(x, 2.1f, -2.4f), new(0.1f, 0.5f, 0.1f), "#F5F5F0");
         foreach (float x in (ReadOnlySpan<float>)[-3.5f, 2.5f, 8.5f, 14.5f])
             Part(t, "Pile", PrimitiveType.Cylinder, new(x, -0.5f, 4.2f), new(0.6f, 1.6f, 0.6f), "#57534E");
-        foreach (float x in (ReadOnlySpan<float>)[-2f, 6f, 14f])
-            Part(t, "Bollard", PrimitiveType.Cylinder, new(x, 1.95f, 3.6f), new(0.5f, 0.35f, 0.5f), "#111827");
+        foreach (float x in (ReadOnlySpan<float>)[-2f, 6f, 14f]) Harbour.Bollard(t, new(x, 2f, 3.6f));
         Part(t, "Lifebuoy", PrimitiveType.Cylinder, new(3.5f, 2.3f, -2.3f), new(0.9f, 0.08f, 0.9f), "#D7263D", new(90f, 0f, 0f));
         Part(t, "Kiosk", PrimitiveType.Box, new(-2.4f, 3f, -0.6f), new(2.4f, 2.6f, 3f), "#BFDBFE");
         Part(t, "KioskRoof", PrimitiveType.Box, new(-2.4f, 4.5f, -0.6f), new(3f, 0.4f, 3.6f), "#9A3412");
@@ -69,13 +68,8 @@ public sealed class TweenDemoScene : SceneDocument
 
     private static GameObject Buoy()
     {
-        var buoy = Group(null, "Buoy", new Vector3(4f, 0f, 8f));
+        var buoy = SeaMarks.Buoy(null, new Vector3(4f, 0f, 8f), SeaMarks.Mark.Starboard);
         PingPong(buoy, TweenKind.Move, new Vector3(4f, 1.5f, 8f), 1.5f, EaseType.easeInOutSine);
-        var t = buoy.Transform;
-        Part(t, "Float", PrimitiveType.Sphere, Vector3.Zero, new(1.2f, 1f, 1.2f), "#16A34A");
-        Part(t, "Pillar", PrimitiveType.Cylinder, new(0f, 1f, 0f), new(0.45f, 0.6f, 0.45f), "#16A34A");
-        Part(t, "Band", PrimitiveType.Cylinder, new(0f, 1.1f, 0f), new(0.5f, 0.1f, 0.5f), "#F4FAFF");
-        Part(t, "Topmark", PrimitiveType.Cone, new(0f, 1.9f, 0f), new(0.6f, 0.6f, 0.6f), "#16A34A");
         return buoy;
     }
 
@@ -99,12 +93,8 @@ public sealed class TweenDemoScene : SceneDocument
 
     private static GameObject Marker()
     {
-        var marker = Group(null, "Marker", new Vector3(0f, 0f, 12f));
+        var marker = SeaMarks.Buoy(null, new Vector3(0f, 0f, 12f), SeaMarks.Mark.Cardinal, "Marker");
         PingPong(marker, TweenKind.Scale, new Vector3(2f, 2f, 2f), 0.8f, EaseType.spring, delay: 0.5f);
-        var t = marker.Transform;
-        Part(t, "Float", PrimitiveType.Sphere, new(0f, 0.4f, 0f), new(1.4f, 1.1f, 1.4f), "#FACC15");
-        Part(t, "Band", PrimitiveType.Sphere, new(0f, 0.4f, 0f), new(1.43f, 0.35f, 1.43f), "#111827");
-        Part(t, "ConeUp", PrimitiveType.Cone, new(0f, 1.35f, 0f), new(0.7f, 0.7f, 0.7f), "#111827");
         return marker;
     }
 
