@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Seaberth.Builder.Documents;
 
 namespace Seaberth.Builder.Tests;
@@ -35,8 +36,29 @@ public class CommittedDocumentTests
         var written = Catalogue.Documents.Select(d => d.Path).ToHashSet();
         var found = new[] { "scenes", "prefabs" }
             .SelectMany(folder => Directory.EnumerateFiles(Path.Combine(Content, folder), "*.json").Select(f => folder + "/" + Path.GetFileName(f)))
-            .Where(p => p != "scenes/scenes.json");
+            .Where(p => p != "scenes/scenes.json")
+            .ToList();
 
-        Assert.Empty(found.Where(p => !written.Contains(p)));
+        var handWritten = found.Where(p => !written.Contains(p)).ToList();
+        Assert.True(handWritten.Count == 0,
+            $"{string.Join(", ", handWritten)} in content/ no builder writes; build it in tools/Seaberth.Builder (see its README)");
+    }
+
+    [Fact]
+    public void Each_document_is_written_once_and_after_every_prefab_it_places_or_names()
+    {
+        var paths = Catalogue.Documents.Select(d => d.Path).ToList();
+        Assert.Equal(paths.Distinct().Count(), paths.Count);
+
+        // A run of the builder writes in catalogue order and each document reads the prefabs written before it.
+        var written = new HashSet<string>();
+        foreach (var document in Catalogue.Documents)
+        {
+            var named = Regex.Matches(new ContentBuilder(Content).Build(document), "\"prefab\": \"([^\"]+)\"")
+                .Select(m => m.Groups[1].Value).Where(n => n != document.Name).Distinct();
+            Assert.All(named, prefab => Assert.True(written.Contains(prefab),
+                $"{document.Path} names the prefab {prefab}, which the catalogue lists after it or not at all"));
+            if (document.Kind == DocumentKind.Prefab) written.Add(document.Name);
+        }
     }
 }

@@ -8,7 +8,7 @@ using Seaberth.Engine.Scenes;
 const string Usage = """
     Writes the generated scene and prefab documents of the content folder.
 
-    usage: dotnet run --project tools/Seaberth.Builder -- [NAME ...] [--content FOLDER] [--preview FOLDER]
+    usage: dotnet run --project tools/Seaberth.Builder -- [NAME ...] [--content FOLDER] [--preview FOLDER] [--list]
 
       NAME              write only these documents (scene or prefab names; * matches any run of characters,
                         as in Player*); without names, every document
@@ -30,7 +30,12 @@ for (int i = 0; i < args.Length; i++)
         case "--list":
             list = true;
             break;
-        case "--content" or "--preview" when i + 1 < args.Length:
+        case "--content" or "--preview":
+            if (i + 1 >= args.Length)
+            {
+                Console.Error.WriteLine($"{args[i]} needs a folder\n\n{Usage}");
+                return 2;
+            }
             if (args[i] == "--content") content = args[++i];
             else preview = args[++i];
             break;
@@ -49,17 +54,13 @@ if (list)
     return 0;
 }
 
-var chosen = Catalogue.Documents.ToList();
-if (names.Count > 0)
+var patterns = names.Select(n => new Regex("^" + Regex.Escape(n).Replace(@"\*", ".*") + "$")).ToList();
+if (names.Where((_, i) => !Catalogue.Documents.Any(d => patterns[i].IsMatch(d.Name))).FirstOrDefault() is { } unknown)
 {
-    var patterns = names.Select(n => (Name: n, Match: new Regex("^" + Regex.Escape(n).Replace(@"\*", ".*") + "$"))).ToList();
-    if (patterns.FirstOrDefault(p => !Catalogue.Documents.Any(d => p.Match.IsMatch(d.Name))) is { Name: not null } unknown)
-    {
-        Console.Error.WriteLine($"no document is called {unknown.Name}; --list shows them");
-        return 2;
-    }
-    chosen = chosen.Where(d => patterns.Any(p => p.Match.IsMatch(d.Name))).ToList();
+    Console.Error.WriteLine($"no document is called {unknown}; --list shows them");
+    return 2;
 }
+var chosen = Catalogue.Documents.Where(d => patterns.Count == 0 || patterns.Any(p => p.IsMatch(d.Name))).ToList();
 
 if (preview is not null)
 {

@@ -23,9 +23,14 @@ public static class Cameras
         return camera;
     }
 
-    /// <summary>Swings <paramref name="camera"/> slowly to and fro round <paramref name="focus"/>, looking at it.</summary>
-    public static Drifting Drift(Camera camera, Vector3 focus, float radius, float height, float startAngle, float sweep, float period)
+    /// <summary>
+    /// The main view of a showcase scene: it swings slowly to and fro round <paramref name="focus"/>,
+    /// <paramref name="radius"/> out and <paramref name="height"/> up, starting <paramref name="startAngle"/> round
+    /// from behind it (degrees) and sweeping <paramref name="sweep"/> either side over <paramref name="period"/> seconds.
+    /// </summary>
+    public static GameObject Showcase(Vector3 focus, float radius, float height, float startAngle, float sweep, float period)
     {
+        var camera = MainView(fieldOfView: 50f, farClip: 2000f, nearClip: 0.3f);
         var drift = camera.GameObject.AddComponent<Drifting>();
         drift.Focus = focus;
         drift.Radius = radius;
@@ -33,7 +38,7 @@ public static class Cameras
         drift.StartAngle = startAngle;
         drift.Sweep = sweep;
         drift.Period = period;
-        return drift;
+        return camera.GameObject;
     }
 
     /// <summary>Where the radar draws: the top-right strip of the screen, the level's usual place for it.</summary>

@@ -14,7 +14,7 @@ public sealed class GameManagerPrefab : PrefabDocument
     public override string Name => "GameManager";
 
     /// <summary>Departure and arrival lines, one entry per level in level order.</summary>
-    public static IReadOnlyList<(string[] Departure, string[] Arrival)> CaptainsLines { get; } =
+    private static readonly (string[] Departure, string[] Arrival)[] CaptainsLines =
     [
         (["Good morning, Captain, and welcome aboard!", "Ease her off the berth, nice and slow.", "Follow the arrow past the lighthouse."],
          ["There's our berth, straight ahead.", "Slow down and stop inside the marker."]),

@@ -23,9 +23,7 @@ public sealed class PhysicsDemoScene : SceneDocument
     {
         workshop.Add(Scenery.Sky());
         workshop.Add(Scenery.Sun());
-        var camera = Cameras.MainView(fieldOfView: 50f, farClip: 2000f, nearClip: 0.3f);
-        Cameras.Drift(camera, focus: new Vector3(3f, 0f, 2f), radius: 44f, height: 17f, startAngle: -30f, sweep: 8f, period: 50f);
-        workshop.Add(camera.GameObject);
+        workshop.Add(Cameras.Showcase(focus: new Vector3(3f, 0f, 2f), radius: 44f, height: 17f, startAngle: -30f, sweep: 8f, period: 50f));
         workshop.Add(Scenery.Ocean(waveHeight: 2f, choppiness: 1f, wind: new Vector2(2f, 1f)));
         workshop.Add(Quay());
         workshop.Add(Gate());

@@ -24,9 +24,7 @@ public sealed class TweenDemoScene : SceneDocument
     {
         workshop.Add(Scenery.Sky());
         workshop.Add(Scenery.Sun());
-        var camera = Cameras.MainView(fieldOfView: 50f, farClip: 2000f, nearClip: 0.3f);
-        Cameras.Drift(camera, focus: new Vector3(4f, 1.8f, 6.5f), radius: 17f, height: 6.5f, startAngle: -20f, sweep: 6f, period: 40f);
-        workshop.Add(camera.GameObject);
+        workshop.Add(Cameras.Showcase(focus: new Vector3(4f, 1.8f, 6.5f), radius: 17f, height: 6.5f, startAngle: -20f, sweep: 6f, period: 40f));
         workshop.Add(Scenery.Ocean(waveHeight: 0.4f, choppiness: 0.5f, wind: new Vector2(1.2f, 0.8f)));
         workshop.Add(Jetty());
         workshop.Add(Buoy());
