@@ -31,4 +31,23 @@ public class ShippedContentTests
         Assert.Equal(Directory.GetFiles(folder, "*.json").Length, cards.Count);
         Assert.NotEmpty(cards);
     }
+
+    [Fact]
+    public void The_game_starts_in_a_scene_that_places_the_game_manager_with_the_captains_lines()
+    {
+        var library = WorldSetup.CreateLibrary(ContentRoot.Find());
+        using var host = new TestHost(library);
+
+        host.LoadScene(library.SceneNames[0]);
+        host.RunFrame();
+
+        var manager = GameManager.instance;
+        Assert.NotNull(manager);
+        Assert.NotEmpty(manager.captainVoiceText);
+        Assert.All(manager.captainVoiceText, speech =>
+        {
+            Assert.NotEmpty(speech.captainsVoiceText);
+            Assert.NotEmpty(speech.captainsArrivalVoiceText);
+        });
+    }
 }

@@ -1,4 +1,5 @@
 using Seaberth.Bundler;
+using Seaberth.Engine.Hosting;
 
 // Packs prefabs of the content folder into a bundle for downloading.
 // Usage: dotnet run --project tools/Seaberth.Bundler -- [--content DIR] PREFAB[=NAME]... OUT.zip
@@ -28,7 +29,7 @@ if (rest.Count < 2 || !rest[^1].EndsWith(".zip", StringComparison.OrdinalIgnoreC
     Console.Error.WriteLine(Usage);
     return 2;
 }
-content ??= FindContent();
+content ??= ContentRoot.Find();
 if (content is null)
 {
     Console.Error.WriteLine("Seaberth.Bundler: no content/ folder here or above; give one with --content DIR");
@@ -49,12 +50,3 @@ catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedA
     return 1;
 }
 
-static string? FindContent()
-{
-    for (var folder = new DirectoryInfo(Directory.GetCurrentDirectory()); folder is not null; folder = folder.Parent)
-    {
-        var candidate = Path.Combine(folder.FullName, "content");
-        if (Directory.Exists(Path.Combine(candidate, "prefabs"))) return candidate;
-    }
-    return null;
-}

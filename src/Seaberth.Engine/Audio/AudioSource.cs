@@ -58,6 +58,8 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Seconds into <see cref="Clip"/> of the current play, 0 when it is not playing.</summary>
+    /// <remarks>Playback state: documents do not set it and copies do not carry it.</remarks>
+    [Transient]
     public float Time
     {
         get => Main?.Position ?? 0f;

@@ -15,7 +15,7 @@ public static class ComponentTypes
     private static readonly HashSet<Assembly> Scanned = new();
     private static readonly Dictionary<string, List<Type>> ByShortName = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Type> ByFullName = new(StringComparer.Ordinal);
-    private static bool _referencesLoaded;
+    private static readonly HashSet<Assembly> ReferencesLoaded = new();
 
     // Names already found, read without the lock: a document names the same few types thousands of times.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Type> Found = new(StringComparer.Ordinal);
@@ -78,24 +78,27 @@ public static class ComponentTypes
         return added;
     }
 
-    // The game assembly may not be loaded yet when the first scene loads: nothing has touched its types.
+    // The game assembly may not be loaded yet when the first scene loads: nothing has touched its types. The
+    // program, or a test or tool that builds on the engine, names it among its references.
     private static void LoadReferencedGameAssemblies(Assembly engine)
     {
-        if (_referencesLoaded) return;
-        _referencesLoaded = true;
         var entry = Assembly.GetEntryAssembly();
-        if (entry == null) return;
         var engineName = engine.GetName().Name;
-        foreach (var reference in entry.GetReferencedAssemblies())
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
-            if (reference.Name == engineName) continue;
-            try
+            if (assembly.IsDynamic || !ReferencesLoaded.Add(assembly)) continue;
+            if (assembly != entry && !References(assembly, engine)) continue;
+            foreach (var reference in assembly.GetReferencedAssemblies())
             {
-                Assembly.Load(reference);
-            }
-            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
-            {
-                // Not ours to load; only assemblies that build on the engine matter here.
+                if (reference.Name == engineName) continue;
+                try
+                {
+                    Assembly.Load(reference);
+                }
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+                {
+                    // Not ours to load; only assemblies that build on the engine matter here.
+                }
             }
         }
     }

@@ -12,9 +12,9 @@ namespace Seaberth.Engine.Scenes;
 /// <summary>
 /// Writes live objects back out as a scene or prefab document that the library reads back to the same
 /// objects: every settable field, references inside the written tree as ids, prefab templates and assets
-/// by name. For tools and tests.
+/// by name. Copies made with <see cref="PlacePrefab"/> are written as placements of their prefab. For tools and tests.
 /// </summary>
-public sealed class SceneWriter(JsonSceneLibrary library)
+public sealed partial class SceneWriter(JsonSceneLibrary library)
 {
     private static readonly JsonWriterOptions Options = new()
     {
@@ -51,6 +51,8 @@ public sealed class SceneWriter(JsonSceneLibrary library)
         _ids.Clear();
         _inTree.Clear();
         _usedIds.Clear();
+        _prefabParts.Clear();
+        _changes.Clear();
         foreach (var root in roots) Collect(root.Transform);
         foreach (var root in roots) FindReferenced(root.Transform);
         var buffer = new ArrayBufferWriter<byte>();
@@ -62,12 +64,27 @@ public sealed class SceneWriter(JsonSceneLibrary library)
     private void Collect(Transform transform)
     {
         _inTree.Add(transform.GameObject);
-        foreach (var child in Children(transform)) Collect(child);
+        var children = Children(transform);
+        var own = 0;
+        if (_placements.TryGetValue(transform.GameObject, out var placed))
+        {
+            var placement = _changes[transform.GameObject] = Compare(transform.GameObject, placed.Prefab, placed.Template);
+            own = placement.OwnChildren;
+            for (var i = 0; i < own; i++) CollectPrefabParts(children[i], transform.GameObject);
+        }
+        for (var i = own; i < children.Count; i++) Collect(children[i]);
     }
 
     // Ids go only on objects something refers to, and must be known before the first reference is written.
     private void FindReferenced(Transform transform)
     {
+        if (_changes.TryGetValue(transform.GameObject, out var placement))
+        {
+            foreach (var change in placement.Components)
+                foreach (var member in change.Members) Visit(member.Get(change.Component));
+            for (var i = placement.OwnChildren; i < transform.ChildCount; i++) FindReferenced(transform.GetChild(i));
+            return;
+        }
         foreach (var component in Components(transform.GameObject))
             foreach (var member in SerializedType.Of(component.GetType()).Members.Where(Writable))
                 Visit(member.Get(component));
@@ -89,6 +106,8 @@ public sealed class SceneWriter(JsonSceneLibrary library)
 
     private void Name(GameObject referenced)
     {
+        // The parts a prefab brings have no ids in the placing document; they are reached through the placement's.
+        if (_prefabParts.TryGetValue(referenced, out var placed)) referenced = placed;
         if (!_inTree.Contains(referenced) || _ids.ContainsKey(referenced)) return;
         var id = referenced.Name.Length > 0 ? referenced.Name : "object";
         for (var n = 2; !_usedIds.Add(id); n++) id = $"{referenced.Name}-{n}";
@@ -97,6 +116,11 @@ public sealed class SceneWriter(JsonSceneLibrary library)
 
     private void Object(Utf8JsonWriter json, GameObject o)
     {
+        if (_changes.TryGetValue(o, out var placement))
+        {
+            Placed(json, o, placement);
+            return;
+        }
         json.WriteStartObject();
         if (_ids.TryGetValue(o, out var id)) json.WriteString("id", id);
         json.WriteString("name", o.Name);
@@ -202,7 +226,12 @@ public sealed class SceneWriter(JsonSceneLibrary library)
             json.WriteEndObject();
             return;
         }
-        if (value is EngineObject) throw new NotSupportedException($"a {value.GetType().Name} cannot be written");
+        if (value is EngineObject engineObject)
+        {
+            if (_comparing is null) throw new NotSupportedException($"a {value.GetType().Name} cannot be written");
+            json.WriteStringValue(Token(engineObject));
+            return;
+        }
         json.WriteStartObject();
         Members(json, value, SerializedType.OfRecord(value.GetType()));
         json.WriteEndObject();
@@ -219,8 +248,14 @@ public sealed class SceneWriter(JsonSceneLibrary library)
 
     private void Reference(Utf8JsonWriter json, GameObject o, Component? component)
     {
+        if (_comparing is not null)
+        {
+            json.WriteStringValue(Token(component ?? (EngineObject)o));
+            return;
+        }
         json.WriteStartObject();
-        if (_ids.TryGetValue(o, out var id)) json.WriteString("ref", id);
+        if (_prefabParts.TryGetValue(o, out var placed)) json.WriteString("ref", _ids[placed] + "/" + PathInside(placed, o));
+        else if (_ids.TryGetValue(o, out var id)) json.WriteString("ref", id);
         else if (library.PrefabName(o) is { } prefab) json.WriteString("prefab", prefab);
         else throw new NotSupportedException($"\"{o.Name}\" is neither in the written objects nor a prefab template");
         if (component is Transform) json.WriteString("component", nameof(Objects.Transform));
@@ -270,5 +305,5 @@ public sealed class SceneWriter(JsonSceneLibrary library)
     private static IEnumerable<Component> Components(GameObject o) =>
         o.ComponentList.Where(c => c is not Objects.Transform && !c.IsDestroyed);
 
-    private static IEnumerable<Transform> Children(Transform t) => t.Children;
+    private static IReadOnlyList<Transform> Children(Transform t) => t.Children;
 }

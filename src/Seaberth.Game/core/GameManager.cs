@@ -22,7 +22,7 @@ public partial class GameManager : Behaviour
         set => lastAsked.Value = value;
     }
 
-    /// <summary>The live game manager, set when it wakes.</summary>
+    /// <summary>The live game manager, set when the first one wakes.</summary>
     public static GameManager? instance
     {
         get => live.Value;
@@ -43,6 +43,14 @@ public partial class GameManager : Behaviour
 
     protected override void Awake()
     {
+        // The first scene places the manager, and so does a level for when it is started on its own: the one
+        // already living keeps its state, and the newcomer goes before its first frame.
+        if (instance.IsAlive() && instance != this)
+        {
+            Enabled = false;
+            Destroy(GameObject);
+            return;
+        }
         Screen.SleepTimeout = Screen.NeverSleep;
         DontDestroyOnLoad(GameObject);
         instance = this;

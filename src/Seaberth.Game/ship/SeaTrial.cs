@@ -13,9 +13,9 @@ using Seaberth.Game.Core;
 namespace Seaberth.Game.Ship;
 
 /// <summary>
-/// Development scene driver for trying the ships in open water: places the chosen ship at the spawn point,
-/// trails it with the main camera (behind, beside, or from the bridge: key C), sounds the horn on H and shows
-/// the ship's numbers on the overlay.
+/// Development scene driver for trying the ships, in open water or in the demo harbour: places the chosen ship
+/// at the spawn point as a level does, trails it with the main camera (behind, beside, or from the bridge: key C
+/// or the "camBtn" button), sounds the horn on H or "hornBtn" and shows the ship's numbers on the overlay.
 /// </summary>
 public class SeaTrial : Behaviour
 {
@@ -99,12 +99,26 @@ public class SeaTrial : Behaviour
     protected override void Update()
     {
         var input = World.Require().Input;
-        if (input.GetKeyDown(Key.C))
+        if (input.GetKeyDown(Key.C)) OnButtonClick(CameraButton);
+        if (input.GetKeyDown(Key.H)) OnButtonClick(HornButton);
+    }
+
+    public const string CameraButton = "camBtn";
+    public const string HornButton = "hornBtn";
+
+    /// <summary>The HUD's buttons, by name: the camera button steps the view, the horn button sounds the horn; other names do nothing.</summary>
+    public void OnButtonClick(string name)
+    {
+        switch (name)
         {
-            view = (view + 1) % 3;
-            if (_body.IsAlive()) _body!.Enabled = view != 2;
+            case CameraButton:
+                view = (view + 1) % 3;
+                if (_body.IsAlive()) _body!.Enabled = view != 2;
+                break;
+            case HornButton when SoundManager.instance.IsAlive():
+                SoundManager.instance!.PlayOneShot(SoundManager.Sounds.HORN);
+                break;
         }
-        if (input.GetKeyDown(Key.H) && SoundManager.instance.IsAlive()) SoundManager.instance!.PlayOneShot(SoundManager.Sounds.HORN);
     }
 
     protected override void LateUpdate()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Waves;
 
 namespace Seaberth.Engine.Tests.Waves;
@@ -125,7 +126,7 @@ public class WaveFieldTests
             Assert.Equal(new Vector4(w.DirectionX, w.DirectionZ, w.WaveNumber, w.AngularFrequency), u.WaveA[i]);
             Assert.Equal(new Vector4(w.Amplitude, w.Phase, w.Steepness, 0f), u.WaveB[i]);
         }
-        var glsl = File.ReadAllText(FindContent("shaders/waves.glsl"));
+        var glsl = File.ReadAllText(ContentRoot.Resolve("shaders/waves.glsl") ?? throw new FileNotFoundException("content/shaders/waves.glsl"));
         Assert.Contains($"#define WAVE_COUNT {WaveSet.MaxWaves}", glsl);
         foreach (var name in new[] { WaveUniforms.WaveAName, WaveUniforms.WaveBName, WaveUniforms.TimeName,
                      WaveUniforms.HeightScaleName, WaveUniforms.ChoppinessName })
@@ -140,13 +141,4 @@ public class WaveFieldTests
     public void A_resolution_that_is_not_a_power_of_two_is_refused(int resolution) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => new WaveField(Sea, resolution));
 
-    private static string FindContent(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", relative);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException(relative);
-    }
 }

@@ -17,7 +17,13 @@ public sealed class GameManagerTests : IDisposable
     {
         _scenes.AddScene("Splash", () => new[] { GameObject.CreateDetached("SplashCanvas") })
             .AddScene("Menu", () => new[] { GameObject.CreateDetached("MenuCanvas") })
-            .AddScene("LevelSelection", () => new[] { GameObject.CreateDetached("LevelCanvas") });
+            .AddScene("LevelSelection", () => new[] { GameObject.CreateDetached("LevelCanvas") })
+            .AddScene("Level1", () =>
+            {
+                var placed = GameObject.CreateDetached("GameManager");
+                placed.AddComponent<GameManager>().deleteData = true;
+                return new[] { placed, GameObject.CreateDetached("LevelCanvas") };
+            });
         _host = new TestHost(_scenes, _store);
         _host.LoadScene("Splash");
     }
@@ -126,6 +132,33 @@ public sealed class GameManagerTests : IDisposable
         Assert.True(manager.IsAlive());
         Assert.Null(GameObject.Find("SplashCanvas"));
         Assert.NotNull(GameObject.Find("GameManager"));
+    }
+
+    [Fact]
+    public void A_level_that_places_its_own_manager_keeps_the_living_one_and_drops_its_own()
+    {
+        GameManager first = Launch();
+        SavedStore.SetInt("TotalCoins", 123);
+
+        _host.LoadScene("Level1");
+        _host.RunFrames(2);
+
+        Assert.Same(first, GameManager.instance);
+        Assert.Same(first, Assert.Single(EngineObject.FindObjectsOfType<GameManager>()));
+        Assert.Equal(123, SavedStore.GetInt("TotalCoins"));
+        Assert.NotNull(GameObject.Find("LevelCanvas"));
+    }
+
+    [Fact]
+    public void A_level_started_on_its_own_keeps_the_manager_it_places()
+    {
+        _host.LoadScene("Level1");
+        _host.RunFrame();
+        _host.LoadScene("Menu");
+        _host.RunFrame();
+
+        Assert.True(GameManager.instance.IsAlive());
+        Assert.Equal(100000, SavedStore.GetInt("TotalCoins"));
     }
 
     [Fact]

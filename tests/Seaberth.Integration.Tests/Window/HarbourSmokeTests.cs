@@ -13,7 +13,7 @@ public class HarbourSmokeTests(ITestOutputHelper output)
         Math.Abs(c.R - r) <= tolerance && Math.Abs(c.G - g) <= tolerance && Math.Abs(c.B - b) <= tolerance;
 
     [WindowFact]
-    public void The_demo_harbour_opens_in_a_window_and_shows_sky_sea_and_the_interface()
+    public void The_demo_harbour_opens_in_a_window_and_shows_sky_sea_the_radar_and_the_level_hud()
     {
         var folder = Path.Combine(Path.GetTempPath(), "seaberth-smoke");
         Directory.CreateDirectory(folder);
@@ -31,12 +31,12 @@ public class HarbourSmokeTests(ITestOutputHelper output)
         var image = ScreenshotImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 500, "the picture is nearly blank");
-        Assert.True(image.Share(120, 90, 400, 50, SkyBlue) > 0.9, "no sky across the top");
-        Assert.True(image.Share(640, 560, 600, 140, SeaTeal) > 0.7, "no sea across the bottom right");
+        Assert.True(image.Share(740, 20, 200, 50, SkyBlue) > 0.9, "no sky between the medal tray and the gauges");
+        Assert.True(image.Share(300, 560, 620, 130, SeaTeal) > 0.7, "no sea across the bottom");
         Assert.True(image.Share(1040, 200, 220, 70, c => Near(c, 0x0F, 0x2A, 0x43, 12)) > 0.8, "no radar panel in the top-right corner");
-        Assert.True(image.Share(40, 270, 40, 30, c => Near(c, 0xFB, 0xBF, 0x24)) > 0.8, "no gold lever handle on the left edge");
-        Assert.True(image.Share(1040, 24, 100, 12, c => Near(c, 0xFB, 0xBF, 0x24)) > 0.8, "no fuel gauge at the top right");
-        Assert.True(image.Share(1110, 550, 40, 40, c => Near(c, 0xFB, 0xBF, 0x24)) > 0.8, "no wheel hub at the bottom right");
-        Assert.True(image.Share(560, 20, 40, 40, c => Near(c, 0xFB, 0xBF, 0x24)) > 0.5, "no medal in the tray");
+        Assert.True(image.Share(40, 345, 40, 25, c => Near(c, 0xFB, 0xBF, 0x24)) > 0.7, "no gold lever handle at stop on the left edge");
+        Assert.True(image.Share(1040, 22, 100, 10, c => Near(c, 0xFB, 0xBF, 0x24)) > 0.8, "no fuel gauge at the top right");
+        Assert.True(image.Share(1115, 555, 30, 30, c => Near(c, 0xFB, 0xBF, 0x24)) > 0.8, "no wheel hub at the bottom right");
+        Assert.True(image.Share(555, 14, 170, 48, c => Near(c, 0xFB, 0xBF, 0x24)) > 0.15, "no gold-rimmed medal slots at the top");
     }
 }

@@ -1,0 +1,7 @@
+namespace Seaberth.Builder.Documents;
+
+public enum DocumentKind
+{
+    Prefab,
+    Scene,
+}
