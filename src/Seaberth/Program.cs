@@ -5,6 +5,7 @@ using Seaberth.Engine.Logging;
 using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Scenes;
 using Seaberth.Engine.Store;
+using Seaberth.Game.Level;
 using Seaberth.Game.Ship;
 
 // Exit codes: 0 ran; 1 a script step or the game failed; 2 the command line, the script file or the scene name is wrong.
@@ -17,7 +18,7 @@ try
     // "--ship N" is the sea trial's own switch: taken here, so neither host has to know it.
     requestedShip = SeaTrial.ShipFromArguments(args);
     options = LaunchOptions.Parse(WithoutShipSwitch(args));
-    if (options.ScriptPath is not null) script = Script.Load(options.ScriptPath);
+    if (options.ScriptPath is not null) script = Script.Load(options.ScriptPath, LevelScriptSteps.All);
 }
 catch (Exception e) when (e is ArgumentException or ScriptException)
 {
