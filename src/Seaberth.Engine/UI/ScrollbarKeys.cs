@@ -31,13 +31,14 @@ public sealed class ScrollbarKeys : Behaviour
     public float DeadZone = 0.15f;
 
     /// <summary>On a scrollbar with steps: seconds a key is held before it moves on a second step.</summary>
-    public float RepeatDelay = 0.4f;
+    public const float RepeatDelay = 0.4f;
 
     /// <summary>On a scrollbar with steps: seconds between further steps while the key stays held.</summary>
-    public float RepeatInterval = 0.2f;
+    public const float RepeatInterval = 0.2f;
 
-    /// <summary>A value a held key stops at on a scrollbar with steps (the lever's stop); none when NaN.</summary>
-    public float Detent = float.NaN;
+    /// <summary>A value a held key stops at on a scrollbar with steps (a lever's stop), set by the code that owns the lever.</summary>
+    [Transient]
+    public float? Detent { get; set; }
 
     [Transient] private int heldDirection;
     [Transient] private float nextRepeat;
@@ -91,8 +92,8 @@ public sealed class ScrollbarKeys : Behaviour
 
     private bool LeavesDetent(float from, float to)
     {
-        if (float.IsNaN(Detent)) return false;
-        bool atDetent = MathF.Abs(from - Detent) < 1e-4f;
-        return atDetent || (from - Detent) * (to - Detent) < 0f;
+        if (Detent is not { } detent) return false;
+        bool atDetent = MathF.Abs(from - detent) < 1e-4f;
+        return atDetent || (from - detent) * (to - detent) < 0f;
     }
 }

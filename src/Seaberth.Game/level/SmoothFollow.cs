@@ -21,6 +21,9 @@ public class SmoothFollow : Behaviour
     public bool smoothRotation = true;
     public float rotationDamping = 10f;
 
+    // The level places its ship when it wakes, so by now it is there to be found.
+    protected override void Start() => target ??= PlayerShip.Find()?.Transform;
+
     protected override void Update()
     {
         if (World.Require().Input.BackPressed && IngameUiManager.instance is null) Application.Quit();
@@ -28,7 +31,6 @@ public class SmoothFollow : Behaviour
 
     protected override void FixedUpdate()
     {
-        target ??= PlayerShip.Find()?.Transform;
         if (!target.IsAlive()) return;
         float dt = Time.FixedDeltaTime;
         Vector3 wanted = target!.TransformPoint(new Vector3(0f, height, -distance));
