@@ -9,6 +9,7 @@ using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Scenes;
 using Seaberth.Engine.Store;
 using Seaberth.Game.Core;
+using Seaberth.Game.Level;
 using Seaberth.Game.Ship;
 using Seaberth.Store.Sqlite;
 
@@ -30,7 +31,7 @@ try
         if (options.ScriptPath is not null && windowOptions.Frames > 0)
             throw new ArgumentException("--frames and --screenshot do not go with --script: the script decides when the run ends");
     }
-    if (options.ScriptPath is not null) script = Script.Load(options.ScriptPath);
+    if (options.ScriptPath is not null) script = Script.Load(options.ScriptPath, LevelScriptSteps.All);
 }
 catch (Exception e) when (e is ArgumentException or ScriptException)
 {

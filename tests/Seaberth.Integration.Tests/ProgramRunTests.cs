@@ -57,6 +57,7 @@ public sealed class ProgramRunTests : IDisposable
     [Theory]
     [InlineData("""[{"frames": 1}, {"click": "Nobody"}]""", 1, "step 2 {\"click\": \"Nobody\"}: there is no object named \"Nobody\"")]
     [InlineData("""[{"frames": "1"}]""", 2, "step 1 {\"frames\": \"1\"}: \"frames\" must be a whole number")]
+    [InlineData("""[{"frames": 1}, {"autopilot": true}]""", 1, "step 2 {\"autopilot\": true}: there is no player ship to steer in scene \"Splash\"")]
     [InlineData(null, 2, "unknown option --fast")]
     public void A_failure_exits_non_zero_with_a_message_and_no_final_line(string? script, int exitCode, string message)
     {

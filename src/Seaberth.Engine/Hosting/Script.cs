@@ -39,7 +39,7 @@ public sealed class Script
 
     public IReadOnlyList<ScriptStep> Steps { get; }
 
-    public static Script Load(string path)
+    public static Script Load(string path, IEnumerable<CustomStep>? customSteps = null)
     {
         string text;
         try
@@ -50,11 +50,18 @@ public sealed class Script
         {
             throw new ScriptException($"{path}: cannot be read: {e.Message}", e);
         }
-        return Parse(text, path);
+        return Parse(text, path, customSteps);
     }
 
-    public static Script Parse(string json, string source = "script")
+    /// <summary>Checks a script; <paramref name="customSteps"/> are the program's own steps, known by their keys.</summary>
+    public static Script Parse(string json, string source = "script", IEnumerable<CustomStep>? customSteps = null)
     {
+        var custom = new Dictionary<string, CustomStep>(StringComparer.Ordinal);
+        foreach (var step in customSteps ?? [])
+        {
+            if (Actions.ContainsKey(step.Key) || !custom.TryAdd(step.Key, step))
+                throw new ArgumentException($"the script step \"{step.Key}\" is defined twice", nameof(customSteps));
+        }
         JsonDocument document;
         try
         {
@@ -70,27 +77,28 @@ public sealed class Script
             if (root.ValueKind != JsonValueKind.Array)
                 throw new ScriptException($"{source}: a script is a JSON array of steps, not {Describe(root)}");
             var steps = new List<ScriptStep>();
-            foreach (var element in root.EnumerateArray()) steps.Add(ReadStep(source, steps.Count, element));
+            foreach (var element in root.EnumerateArray()) steps.Add(ReadStep(source, steps.Count, element, custom));
             return new Script(source, steps);
         }
     }
 
-    private static ScriptStep ReadStep(string source, int index, JsonElement element)
+    private static ScriptStep ReadStep(string source, int index, JsonElement element, IReadOnlyDictionary<string, CustomStep> custom)
     {
         string text = element.GetRawText();
         string where = $"{source}: step {index + 1} {text}";
         if (element.ValueKind != JsonValueKind.Object)
             throw new ScriptException($"{where}: a step is a JSON object such as {{\"frames\": 10}}, not {Describe(element)}");
 
-        var actions = element.EnumerateObject().Where(p => Actions.ContainsKey(p.Name)).ToList();
+        var actions = element.EnumerateObject().Where(p => Actions.ContainsKey(p.Name) || custom.ContainsKey(p.Name)).ToList();
         if (actions.Count != 1)
         {
-            string known = string.Join(", ", Actions.Keys);
+            string known = string.Join(", ", Actions.Keys.Concat(custom.Keys));
             throw new ScriptException(actions.Count == 0
                 ? $"{where}: no action; a step has one of {known}"
                 : $"{where}: more than one action ({string.Join(", ", actions.Select(a => a.Name))}); put each in its own step");
         }
         var action = actions[0];
+        if (custom.TryGetValue(action.Name, out var customStep)) return ReadCustomStep(where, index, text, element, customStep);
         var (kind, options) = Actions[action.Name];
         foreach (var property in element.EnumerateObject())
         {
@@ -119,6 +127,21 @@ public sealed class Script
                 Y = (float)reader.Number("y"),
             },
             _ => step with { Name = reader.Text(action.Name) },
+        };
+    }
+
+    private static ScriptStep ReadCustomStep(string where, int index, string text, JsonElement element, CustomStep custom)
+    {
+        foreach (var property in element.EnumerateObject())
+            if (property.Name != custom.Key)
+                throw new ScriptException($"{where}: unknown key \"{property.Name}\"; a {custom.Key} step takes no other keys");
+        var reader = new StepReader(where, element);
+        var step = new ScriptStep(index, ScriptStepKind.Custom, text) { Custom = custom };
+        return custom.Value switch
+        {
+            CustomStepValue.Boolean => step with { Down = reader.Boolean(custom.Key) },
+            CustomStepValue.Number => step with { Number = reader.Number(custom.Key) },
+            _ => step with { Name = reader.Text(custom.Key) },
         };
     }
 

@@ -126,6 +126,9 @@ public sealed class ScriptRunner
             case ScriptStepKind.InspectAll:
                 InspectAll(step.Name);
                 break;
+            case ScriptStepKind.Custom when step.Custom is not null:
+                step.Custom.Run(world, step);
+                break;
             default:
                 throw new ScriptException($"no runner for {step.Kind} steps");
         }

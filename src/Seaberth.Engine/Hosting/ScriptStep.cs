@@ -16,6 +16,9 @@ public sealed record ScriptStep(int Index, ScriptStepKind Kind, string Text)
 
     public float Y { get; init; }
 
+    /// <summary>The program's step that a <see cref="ScriptStepKind.Custom"/> step runs.</summary>
+    public CustomStep? Custom { get; init; }
+
     /// <summary>How the step is named in messages: "step 3 {"click": "Play"}".</summary>
     public override string ToString() => $"step {Index + 1} {Text}";
 }

@@ -13,4 +13,7 @@ public enum ScriptStepKind
     Load,
     Inspect,
     InspectAll,
+
+    /// <summary>A step the program added (<see cref="CustomStep"/>).</summary>
+    Custom,
 }

@@ -4,7 +4,12 @@ using Seaberth.Engine.UI;
 
 namespace Seaberth.Game.Ship;
 
-/// <summary>The throttle lever: turns the scrollbar's 0 (bottom) .. 1 (top) into the axis value −1 .. 1.</summary>
+/// <summary>
+/// The throttle lever: turns the scrollbar's 0 (bottom) .. 1 (top) into the axis value −1 .. 1. Notched (the
+/// default), the lever clicks into the engine orders' notches, so STOP is exact: its scrollbar snaps to them, its
+/// keys step one notch a press and a held key comes to rest at STOP, and each notch gives its order's axis value.
+/// Smooth, the axis is 2 × value − 1.
+/// </summary>
 public class InputAxisScrollbar : Behaviour
 {
     /// <summary>The lever's centre: stop.</summary>
@@ -12,7 +17,24 @@ public class InputAxisScrollbar : Behaviour
 
     public string axis = BoatController.ThrottleAxis;
 
-    public void HandleInput(float value) => Axes.Set(axis, 2f * value - 1f);
+    public bool notched = true;
+
+    // Start, not Awake: the lever's scrollbar and keys may be listed after this component.
+    protected override void Start()
+    {
+        if (!notched) return;
+        if (GetComponent<Scrollbar>() is { } lever)
+        {
+            lever.NumberOfSteps = EngineOrders.Count;
+            lever.SetValueWithoutNotify(lever.Value);
+        }
+        if (GetComponent<ScrollbarKeys>() is { } keys) keys.Detent = EngineOrders.StopPosition;
+    }
+
+    public void HandleInput(float value) => Axes.Set(axis, AxisValue(value));
+
+    /// <summary>The axis value this lever sets for a position.</summary>
+    public float AxisValue(float value) => notched ? EngineOrders.AxisAt(value) : 2f * value - 1f;
 
     /// <summary>
     /// Stops the engines: centres the main lever's axis through its binding, then sets both levers (the main

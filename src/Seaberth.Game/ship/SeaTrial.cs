@@ -9,6 +9,7 @@ using Seaberth.Engine.Rendering;
 using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Scenes;
 using Seaberth.Game.Core;
+using Seaberth.Game.Level;
 
 namespace Seaberth.Game.Ship;
 
@@ -142,14 +143,9 @@ public class SeaTrial : Behaviour
     void PlaceBehind(Transform anchor, float yawOffset, bool snap)
     {
         Transform cam = followCamera!.Transform;
-        float dt = Time.DeltaTime;
-        float wantedYaw = anchor.EulerAngles.Y - yawOffset;
-        float wantedHeight = anchor.Position.Y + height;
-        float y = snap ? wantedHeight : Scalar.Lerp(cam.Position.Y, wantedHeight, dampHeight * dt);
-        float yaw = snap ? wantedYaw : Scalar.LerpAngle(cam.EulerAngles.Y, wantedYaw, dampRotation * dt);
-        Vector3 offset = Vector3.Transform(new Vector3(0f, 0f, -distance), Rotations.AngleAxis(yaw, Vector3.UnitY));
-        Vector3 position = anchor.Position + offset;
-        cam.Position = new Vector3(position.X, y, position.Z);
+        cam.Position = snap
+            ? Orbit.Trail(cam.Position, cam.EulerAngles.Y, anchor.Position, anchor.EulerAngles.Y, yawOffset, height, distance, 1f, 1f, 1f)
+            : Orbit.Trail(cam.Position, cam.EulerAngles.Y, anchor.Position, anchor.EulerAngles.Y, yawOffset, height, distance, dampHeight, dampRotation, Time.DeltaTime);
         cam.LookAt(anchor.Position);
     }
 

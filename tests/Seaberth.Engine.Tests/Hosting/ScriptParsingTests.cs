@@ -64,4 +64,42 @@ public sealed class ScriptParsingTests
         var error = Assert.Throws<ScriptException>(() => Script.Load(missing));
         Assert.StartsWith($"{missing}: cannot be read", error.Message);
     }
+
+    static readonly CustomStep[] Steps =
+    [
+        new("autopilot", CustomStepValue.Boolean, (_, _) => { }),
+        new("tide", CustomStepValue.Number, (_, _) => { }),
+        new("say", CustomStepValue.Text, (_, _) => { }),
+    ];
+
+    [Fact]
+    public void A_programs_own_steps_read_their_values_and_carry_what_to_run()
+    {
+        var script = Script.Parse("""[{"autopilot": true}, {"tide": 2.5}, {"say": "ahoy"}, {"frames": 1}]""", "qa.json", Steps);
+
+        Assert.All(script.Steps.Take(3), s => Assert.Equal(ScriptStepKind.Custom, s.Kind));
+        Assert.Equal(Steps, script.Steps.Take(3).Select(s => s.Custom));
+        Assert.True(script.Steps[0].Down);
+        Assert.Equal(2.5, script.Steps[1].Number);
+        Assert.Equal("ahoy", script.Steps[2].Name);
+        Assert.Equal(ScriptStepKind.Frames, script.Steps[3].Kind);
+    }
+
+    [Theory]
+    [InlineData("[{\"autopilot\": 1}]", "\"autopilot\" must be true or false, not 1")]
+    [InlineData("[{\"autopilot\": true, \"speed\": 3}]", "unknown key \"speed\"; a autopilot step takes no other keys")]
+    [InlineData("[{\"autopilot\": true, \"frames\": 3}]", "more than one action (autopilot, frames)")]
+    [InlineData("[{\"autopilt\": true}]", "a step has one of wait, frames, waitScene, click, axis, key, pointer, load, inspect, inspectAll, autopilot, tide, say")]
+    public void A_bad_use_of_a_programs_step_fails_like_any_other(string json, string expected)
+    {
+        var error = Assert.Throws<ScriptException>(() => Script.Parse(json, "qa.json", Steps));
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void Without_the_programs_steps_their_keys_are_unknown_and_a_step_may_not_take_a_built_in_key()
+    {
+        Assert.Throws<ScriptException>(() => Script.Parse("""[{"autopilot": true}]"""));
+        Assert.Throws<ArgumentException>(() => Script.Parse("[]", "qa.json", [new CustomStep("load", CustomStepValue.Text, (_, _) => { })]));
+    }
 }

@@ -231,5 +231,27 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.IsType<InvalidOperationException>(error.InnerException);
     }
 
+    [Fact]
+    public void A_programs_own_step_runs_in_turn_on_the_world_and_its_failure_names_the_step()
+    {
+        var seen = new List<(int Frame, bool On)>();
+        var steps = new[]
+        {
+            new CustomStep("autopilot", CustomStepValue.Boolean, (world, step) =>
+            {
+                if (world.Scenes.ActiveSceneName != "Menu") throw new ScriptException("no route in this scene");
+                seen.Add((world.Time.FrameCount, step.Down));
+            }),
+        };
+        var runner = new ScriptRunner(host, output);
+
+        runner.Run(Script.Parse("""[{"load": "Menu"}, {"autopilot": true}, {"frames": 3}, {"autopilot": false}]""", "qa.json", steps));
+        var error = Assert.Throws<ScriptException>(() => runner.Run(Script.Parse("""[{"load": "Splash"}, {"autopilot": true}]""", "qa.json", steps)));
+
+        Assert.Equal([true, false], seen.Select(s => s.On));
+        Assert.Equal(3, seen[1].Frame - seen[0].Frame);
+        Assert.Contains("step 2 {\"autopilot\": true}: no route in this scene", error.Message);
+    }
+
     public void Dispose() => host.Dispose();
 }

@@ -75,6 +75,64 @@ public class KeyDrivenControlTests
         Assert.Equal(0.35f, bar.Value, 3);
     }
 
+    /// <summary>A lever with seven notches, its middle one a detent, resting at <paramref name="start"/>.</summary>
+    private static (UiScene Ui, Scrollbar Bar) NotchedLever(float start)
+    {
+        var (ui, bar) = Lever();
+        bar.NumberOfSteps = 7;
+        bar.SetValueWithoutNotify(start);
+        bar.GetComponent<ScrollbarKeys>()!.Detent = 0.5f;
+        return (ui, bar);
+    }
+
+    [Fact]
+    public void A_press_moves_a_notched_scrollbar_one_notch_however_long_it_is_held_short_of_the_repeat()
+    {
+        var (ui, bar) = NotchedLever(0.5f);
+        using var _ = ui;
+        var input = ui.Host.World.Input;
+
+        input.SetKey(Key.W, true);
+        input.SetKey(Key.W, false);
+        ui.Host.RunFrame();
+        Assert.Equal(4f / 6f, bar.Value, 5);
+
+        input.SetKey(Key.W, true);
+        ui.Host.RunSeconds(0.3f);
+        input.SetKey(Key.W, false);
+        ui.Host.RunFrame();
+        Assert.Equal(5f / 6f, bar.Value, 5);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Held_down_from_the_top_a_notched_scrollbar_comes_to_rest_at_the_detent_and_a_fresh_push_goes_on(bool stick)
+    {
+        var (ui, bar) = NotchedLever(1f);
+        using var _ = ui;
+        var world = ui.Host.World;
+        void Push(bool on)
+        {
+            if (stick) world.Axes.Set(ControlAxes.GamepadThrottle, on ? -0.8f : 0f);
+            else world.Input.SetKey(Key.S, on);
+        }
+
+        Push(true);
+        ui.Host.RunSeconds(0.5f);
+        Assert.Equal(4f / 6f, bar.Value, 5);
+        ui.Host.RunSeconds(2.5f);
+        Assert.Equal(0.5f, bar.Value);
+
+        Push(false);
+        ui.Host.RunFrame();
+        Push(true);
+        ui.Host.RunFrame();
+        Assert.Equal(2f / 6f, bar.Value, 5);
+        ui.Host.RunSeconds(2f);
+        Assert.Equal(0f, bar.Value);
+    }
+
     private static (UiScene Ui, SpringWheel Wheel) Wheel()
     {
         var ui = new UiScene();
