@@ -9,8 +9,9 @@ namespace Seaberth.Game.Props;
 
 /// <summary>
 /// Carries its object from waypoint to waypoint at a steady speed: lifts, ferries, moving platforms. At the last
-/// waypoint it heads for the first again, and unless it loops it stops there. The player's ship touching the
-/// mover is put under the mover's parent while it touches and back at the scene root when it leaves.
+/// waypoint it heads for the first again, and unless it loops it stops there. The player's ship (the object
+/// tagged "Player" that carries the body of whichever of its colliders touches) is put under the mover's parent
+/// while it touches and back at the scene root when it leaves.
 /// </summary>
 public class Loopmove : Behaviour
 {
@@ -81,9 +82,13 @@ public class Loopmove : Behaviour
         if (leg.Stop) Enabled = false;
     }
 
-    protected override void OnCollisionEnter(Collision collision) => RiderTouched(collision.GameObject);
+    protected override void OnCollisionEnter(Collision collision) => RiderTouched(Vehicle(collision));
 
-    protected override void OnCollisionExit(Collision collision) => RiderLeft(collision.GameObject);
+    protected override void OnCollisionExit(Collision collision) => RiderLeft(Vehicle(collision));
+
+    // The tag and the move belong to the object carrying the body: a ship touching with its bow box rides whole,
+    // rather than its bow box being taken off it.
+    static GameObject Vehicle(Collision collision) => collision.Collider.AttachedRigidbody?.GameObject ?? collision.GameObject;
 
     internal void RiderTouched(GameObject rider)
     {
