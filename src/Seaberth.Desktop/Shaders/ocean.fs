@@ -27,6 +27,8 @@ void main()
     c = mix(c, shallow, smoothstep(0.5, 1.0, h) * 0.55);
     float sun = max(dot(n, -sunDirection), 0.0);
     c *= 0.78 + 0.3 * sun * length(sunColour) * 0.58;
+    // Under a dimmer sky than a clear day's (a storm, a night) the water darkens with it; never brighter.
+    c *= clamp(dot(skyAmbient, vec3(1.0 / 3.0)) / 0.6333, 0.25, 1.0);
     c += skyAmbient * 0.06;
     vec3 r = reflect(-v, n);
     c += sunColour * pow(max(dot(r, -sunDirection), 0.0), 120.0) * 0.6;
