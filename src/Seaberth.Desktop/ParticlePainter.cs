@@ -48,7 +48,7 @@ internal sealed class ParticlePainter
                     Rlgl.Color4f(c.R, c.G, c.B, c.A);
                     var r = right * half;
                     var u = up * half;
-                    if (stretched) Streak(system.WorldVelocity(particle) * system.StretchSeconds, centre - eye, half, ref r, ref u);
+                    if (stretched) Streak(system.WorldVelocity(particle) * ParticleSystem.StretchSeconds, centre - eye, half, ref r, ref u);
                     Corner(centre - r - u, 0f, 0f);
                     Corner(centre + r - u, 1f, 0f);
                     Corner(centre + r + u, 1f, 1f);

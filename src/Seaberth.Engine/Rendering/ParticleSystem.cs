@@ -75,7 +75,7 @@ public sealed class ParticleSystem : Behaviour
     public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
 
     /// <summary>A stretched particle is as long as the distance it travels in this many seconds, and never shorter than it is wide.</summary>
-    public float StretchSeconds { get; set; } = 0.05f;
+    public const float StretchSeconds = 0.04f;
 
     public bool IsPlaying => playing;
 

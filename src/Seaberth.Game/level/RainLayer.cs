@@ -56,7 +56,6 @@ public class RainLayer : Behaviour
         rain.SimulationSpace = ParticleSimulationSpace.World;
         rain.MaxParticles = (int)MathF.Ceiling(density * drop * 1.3f);
         rain.RenderMode = ParticleRenderMode.Stretched;
-        rain.StretchSeconds = 0.04f;
         return rain;
     }
 
