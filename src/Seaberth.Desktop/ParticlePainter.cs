@@ -7,7 +7,8 @@ using EngineColor = Seaberth.Engine.Maths.Color;
 namespace Seaberth.Desktop;
 
 /// <summary>
-/// Particles as soft round sprites, facing the camera or lying flat, batched by Raylib into a few draw calls.
+/// Particles as soft round sprites, facing the camera, lying flat or drawn out along their flight, batched by
+/// Raylib into a few draw calls.
 /// </summary>
 internal sealed class ParticlePainter
 {
@@ -35,6 +36,7 @@ internal sealed class ParticlePainter
                 if (system.Glow != glow || system.ParticleCount == 0 || !system.IsActiveAndEnabled) continue;
                 if (!camera.SeesLayer(system.GameObject.Layer)) continue;
                 bool flat = system.RenderMode == ParticleRenderMode.Horizontal;
+                bool stretched = system.RenderMode == ParticleRenderMode.Stretched;
                 var right = flat ? Vector3.UnitX : facingRight;
                 var up = flat ? Vector3.UnitZ : facingUp;
                 Rlgl.Begin(DrawMode.Quads);
@@ -46,6 +48,7 @@ internal sealed class ParticlePainter
                     Rlgl.Color4f(c.R, c.G, c.B, c.A);
                     var r = right * half;
                     var u = up * half;
+                    if (stretched) Streak(system.WorldVelocity(particle) * ParticleSystem.StretchSeconds, centre - eye, half, ref r, ref u);
                     Corner(centre - r - u, 0f, 0f);
                     Corner(centre + r - u, 1f, 0f);
                     Corner(centre + r + u, 1f, 1f);
@@ -58,6 +61,21 @@ internal sealed class ParticlePainter
         Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// Lays the quad along the particle's travel over the stretch time and turns its width toward the eye; a
+    /// particle hardly moving, or flying straight at the eye, keeps its facing square.
+    /// </summary>
+    private static void Streak(Vector3 travel, Vector3 fromEye, float half, ref Vector3 right, ref Vector3 up)
+    {
+        float length = travel.Length();
+        if (length < 2f * half) return;
+        var along = travel / length;
+        var across = Vector3.Cross(along, fromEye);
+        if (across.LengthSquared() < 1e-8f) return;
+        right = Vector3.Normalize(across) * half;
+        up = along * (length * 0.5f);
     }
 
     private static void Corner(Vector3 v, float u, float w)

@@ -113,6 +113,11 @@ def storm(length=24.0):
     return dsp.circular_filter(buf, lambda x: dsp.highpass(x, 30, 2))
 
 
+def thunder_strike():
+    """One lightning strike for the storm's flashes: a near crack and a rumble that rolls away."""
+    return thunder(97, 5.0)
+
+
 def thunder(seed, dur=6.0):
     n = seconds(dur)
     r = dsp.rng(seed)

@@ -30,6 +30,7 @@ CLIPS = {
     "engine-hum": (ambience.engine_hum, -20, 44100),
     "storm": (ambience.storm, -21, 44100),
     "plane-crash": (ambience.plane_crash, -17, 44100),
+    "thunder": (ambience.thunder_strike, -18, 44100),
 }
 CLIPS.update({name: (fn, target, 44100) for name, (fn, target) in effects.CATALOGUE.items()})
 # Loops keep their exact length; other clips lose their inaudible tails.

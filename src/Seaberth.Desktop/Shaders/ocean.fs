@@ -25,6 +25,8 @@ void main()
     c = mix(c, shallow, crestTint.x);
     float sun = max(dot(n, -sunDirection), 0.0);
     c *= 0.78 + 0.3 * sun * length(sunColour) * 0.58;
+    // Under a dimmer sky than a clear day's (a storm, a night) the water darkens with it; never brighter.
+    c *= clamp(dot(skyAmbient, vec3(1.0 / 3.0)) / 0.6333, 0.25, 1.0);
     c += skyAmbient * 0.06;
     // The sun's glint: a 128th power by seven squarings, a few multiplies where pow() costs a log and an exp.
     float s = max(dot(reflect(-v, n), -sunDirection), 0.0);

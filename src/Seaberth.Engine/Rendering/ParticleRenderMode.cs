@@ -8,4 +8,7 @@ public enum ParticleRenderMode
 
     /// <summary>Lies flat, facing straight up: foam and ripples on a level surface.</summary>
     Horizontal,
+
+    /// <summary>A streak along its flight, <see cref="ParticleSystem.StretchSeconds"/> of travel long: rain, spray.</summary>
+    Stretched,
 }

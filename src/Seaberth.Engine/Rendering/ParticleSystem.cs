@@ -74,6 +74,9 @@ public sealed class ParticleSystem : Behaviour
 
     public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
 
+    /// <summary>A stretched particle is as long as the distance it travels in this many seconds, and never shorter than it is wide.</summary>
+    public const float StretchSeconds = 0.04f;
+
     public bool IsPlaying => playing;
 
     /// <summary>Playing, or still showing particles after a stop.</summary>
@@ -109,6 +112,10 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Where a particle is in the world.</summary>
     public Vector3 WorldPosition(in Particle particle) =>
         SimulationSpace == ParticleSimulationSpace.Local ? Transform.TransformPoint(particle.Position) : particle.Position;
+
+    /// <summary>How fast and which way a particle flies in the world.</summary>
+    public Vector3 WorldVelocity(in Particle particle) =>
+        SimulationSpace == ParticleSimulationSpace.Local ? Transform.TransformVector(particle.Velocity) : particle.Velocity;
 
     public float SizeOf(in Particle particle) =>
         particle.StartSize * Scalar.Lerp(1f, EndSizeFactor, particle.NormalisedAge);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Physics;
 using Seaberth.Engine.Runtime;
@@ -7,7 +8,9 @@ namespace Seaberth.Game.Level;
 
 /// <summary>
 /// On the aeroplane: when it flies into the volume named "PlaneCrash" it explodes, falls, and spins for five
-/// seconds on the way down. Volumes of any other name are ignored.
+/// seconds on the way down. Volumes of any other name are ignored. The flight along its path ends there, and the
+/// plane keeps the speed it flew at, so it dives into the sea ahead of the volume rather than being held on a
+/// path that no longer applies.
 /// </summary>
 public class PlaneCrashManager : Behaviour
 {
@@ -28,7 +31,21 @@ public class PlaneCrashManager : Behaviour
     public const string CrashVolume = "PlaneCrash";
     public const float SpinSeconds = 5f;
 
+    Vector3 _lastPosition;
+    Vector3 _flightVelocity;
+    bool _tracked;
+
     protected override void Start() => instance = this;
+
+    // After the path tween has moved the plane for the frame: how fast it is flying.
+    protected override void LateUpdate()
+    {
+        Vector3 here = Transform.Position;
+        float dt = Time.DeltaTime;
+        if (_tracked && dt > 0f) _flightVelocity = (here - _lastPosition) / dt;
+        _lastPosition = here;
+        _tracked = true;
+    }
 
     protected override void OnTriggerEnter(Collider other) => Entered(other.GameObject);
 
@@ -36,10 +53,12 @@ public class PlaneCrashManager : Behaviour
     {
         if (volume.Name != CrashVolume) return;
         if (Explosion.IsAlive()) Explosion!.SetActive(true);
+        GetComponent<hoMove>()?.Stop();
         if (GetComponent<Rigidbody>() is { } body)
         {
             body.IsKinematic = false;
             body.UseGravity = true;
+            body.Velocity = _flightVelocity;
         }
         if (GetComponent<AutoRotator>() is { } spin)
         {

@@ -124,6 +124,30 @@ public sealed class LevelEventsTests : IDisposable
         Assert.Single(_events.Plane.GetComponents<Rigidbody>());
     }
 
+    [Fact]
+    public void The_plane_leaves_its_path_at_the_crash_and_dives_on_with_the_speed_it_flew_at()
+    {
+        var rig = new WalkerRig(5, "Plane");
+        _events.Plane = rig.Walker.GameObject;
+        var body = _events.Plane.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var crash = _events.Plane.AddComponent<PlaneCrashManager>();
+        _host.RunFrame();
+        _events.PlaneTakeOff();
+        _host.RunSeconds(1f);
+        Vector3 atCrash = rig.Position;
+
+        crash.Entered(new GameObject(PlaneCrashManager.CrashVolume));
+        _host.RunSeconds(1f);
+
+        Assert.Null(rig.Walker.tween);
+        Assert.False(body.IsKinematic);
+        // The walker flies at 10 units a second along x; a second on it is about as far on, and falling.
+        Assert.InRange(rig.Position.X - atCrash.X, 8f, 11f);
+        Assert.True(rig.Position.Y < atCrash.Y - 3f, $"at {rig.Position}");
+    }
+
     [Theory]
     [InlineData("PlaneCrash", true)]
     [InlineData("PlaneCrash Sound", false)]
