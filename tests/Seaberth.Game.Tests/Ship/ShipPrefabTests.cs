@@ -4,6 +4,8 @@ using Seaberth.Engine.Objects;
 using Seaberth.Engine.Physics;
 using Seaberth.Engine.Rendering;
 using Seaberth.Engine.Scenes;
+using Seaberth.Game.Level;
+using Seaberth.Game.Props;
 using Seaberth.Game.Ship;
 
 namespace Seaberth.Game.Tests.Ship;
@@ -45,14 +47,25 @@ public sealed class ShipPrefabTests : IDisposable
         Assert.NotNull(ship.GetComponent<Rigidbody>());
         Assert.NotNull(ship.GetComponent<Buoyancy>());
         Assert.NotNull(ship.GetComponent<BoxCollider>());
-        foreach (string part in new[] { "Bow", "Stern" })
-            Assert.NotNull(ship.Transform.Find(part)?.GameObject.GetComponent<BoxCollider>());
-        foreach (string anchor in new[] { "CamPos", "SidePos" })
-            Assert.NotNull(ship.Transform.Find(anchor));
-        Camera? cabin = ship.Transform.Find("CabinCam")?.GameObject.GetComponent<Camera>();
+        // The props answer the bow contact by its tag and both contacts by their names.
+        GameObject? bow = ship.Transform.Find(VehicleContact.FrontWheelName)?.GameObject;
+        Assert.NotNull(bow?.GetComponent<BoxCollider>());
+        Assert.Equal(VehicleContact.FrontwheelTag, bow!.Tag);
+        Assert.NotNull(ship.Transform.Find(VehicleContact.RearWheelName)?.GameObject.GetComponent<BoxCollider>());
+
+        ShipBody body = ship.Transform.Find("Body")!.GameObject.GetComponent<ShipBody>()!;
+        Assert.Equal(ViewAnchors.Chase(body), ship.Transform.Find("CamPos")!.LocalPosition);
+        Assert.Equal(ViewAnchors.Side(body).Position, ship.Transform.Find("SidePos")!.LocalPosition);
+        Transform cabinAnchor = ship.Transform.Find("CabinCam")!;
+        Assert.Equal(ViewAnchors.Cabin(body).Position, cabinAnchor.LocalPosition);
+        Camera? cabin = cabinAnchor.GameObject.GetComponent<Camera>();
         Assert.NotNull(cabin);
         // Every ship in a scene would otherwise draw the world once more each frame until the cabin view is chosen.
         Assert.False(cabin.Enabled);
+        // The lightning shows and hides the first child of the cabin camera: its rain, off in fair weather.
+        GameObject rain = cabinAnchor.GetChild(0).GameObject;
+        Assert.NotNull(rain.GetComponent<RainLayer>());
+        Assert.False(rain.ActiveSelf);
         Assert.NotNull(ship.Transform.Find("Body")?.GameObject.GetComponent<MeshRenderer>());
         Assert.NotNull(ship.Transform.Find("Body")?.GameObject.GetComponent<ShipBody>());
         Assert.All(new[] { "Wake", "Wash" }, n => Assert.NotNull(ship.Transform.Find(n)?.GameObject.GetComponent<WakeSpray>()));

@@ -4,6 +4,8 @@ using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Physics;
 using Seaberth.Engine.Rendering;
+using Seaberth.Game.Level;
+using Seaberth.Game.Props;
 using Seaberth.Game.Ship;
 
 namespace Seaberth.Builder.Ships;
@@ -30,6 +32,9 @@ public sealed class ShipAssembler(ShipEffects effects)
     /// </summary>
     const float SpringTravelPerLength = 0.05f;
 
+    /// <summary>The bridge camera's view, degrees: wide enough to see both bow shoulders from the bridge front.</summary>
+    public const float CabinFieldOfView = 62f;
+
     public GameObject Ship(ShipDesign d)
     {
         var root = GameObject.CreateDetached("Player" + d.Number);
@@ -52,9 +57,11 @@ public sealed class ShipAssembler(ShipEffects effects)
         var hull = root.AddComponent<BoxCollider>();
         hull.Center = new Vector3(0f, (d.Freeboard - d.Draft) * 0.5f, -d.Length * 0.06f);
         hull.Size = new Vector3(d.Beam, height, boxLength);
-        Contact(root, "Bow", new Vector3(0f, (d.Freeboard - d.Draft) * 0.5f, d.Length * 0.5f - d.Length * 0.11f),
+        // The props of the levels (bridges, lifts, platforms) answer the bow and stern contacts by these names and tag.
+        var bow = Contact(root, VehicleContact.FrontWheelName, new Vector3(0f, (d.Freeboard - d.Draft) * 0.5f, d.Length * 0.5f - d.Length * 0.11f),
             new Vector3(d.Beam * 0.5f, height, d.Length * 0.16f));
-        Contact(root, "Stern", new Vector3(0f, (d.Freeboard - d.Draft) * 0.5f, -d.Length * 0.5f + 0.3f),
+        bow.Tag = VehicleContact.FrontwheelTag;
+        Contact(root, VehicleContact.RearWheelName, new Vector3(0f, (d.Freeboard - d.Draft) * 0.5f, -d.Length * 0.5f + 0.3f),
             new Vector3(d.Beam * 0.8f, height, 0.6f));
 
         var buoyancy = root.AddComponent<Buoyancy>();
@@ -115,19 +122,25 @@ public sealed class ShipAssembler(ShipEffects effects)
         controller._crackers = effects.Firework;
         controller._fuelParticle = effects.FuelSparkle;
 
-        // The orbit camera stands 10 units behind and 3.5 above this anchor. Aft of the stern and raised with the
-        // ship's length, so a liner is seen whole from behind and a ferry not from far away.
-        Child(root, "CamPos", new Vector3(0f, body.TopHeight + 0.5f + 0.12f * d.Length, -d.Length * 0.8f));
-        SideAnchor(root, d, body.TopHeight);
-        Vector3 bridge = body.BridgePosition;
-        var cabin = Child(root, "CabinCam", new Vector3(0f, bridge.Y + 0.35f, bridge.Z + 0.3f));
+        // The views' anchors follow the ship's measurements: the chase view sees the water ahead of the bow, the side
+        // view the whole ship clear of the controls, the bridge view the bow and the bridge front.
+        Child(root, "CamPos", ViewAnchors.Chase(body));
+        var (sidePosition, sideTurn) = ViewAnchors.Side(body);
+        Child(root, "SidePos", sidePosition).Transform.LocalEulerAngles = sideTurn;
+        var (eye, eyeTurn) = ViewAnchors.Cabin(body);
+        var cabin = Child(root, "CabinCam", eye);
+        cabin.Transform.LocalEulerAngles = eyeTurn;
         var cabinCamera = cabin.AddComponent<Camera>();
-        cabinCamera.FieldOfView = 62f;
+        cabinCamera.FieldOfView = CabinFieldOfView;
         cabinCamera.NearClipPlane = 0.1f;
         // Off until the cabin view is chosen; then it draws under the main view's HUD.
         cabinCamera.Depth = -1f;
         cabinCamera.Enabled = false;
+        // The storm's rain on the bridge view: the first child of the cabin camera, which the lightning shows and hides.
+        Child(cabin, "Rain", Vector3.Zero).AddComponent<RainLayer>();
+        cabin.Transform.GetChild(0).GameObject.SetActive(false);
 
+        Vector3 bridge = body.BridgePosition;
         Lamp(root, "MastheadLight", new Vector3(0f, body.TopHeight + 1.8f + 0.08f * d.Length, bridge.Z - 1.2f), Palette.Lamp, 6f);
         // Side lights only tint the bridge wings a little; brighter, they read as a pink smear in daylight.
         Lamp(root, "PortLight", new Vector3(-d.Beam * 0.51f, bridge.Y, bridge.Z), Palette.PortLight, 1.5f, 0.4f);
@@ -173,25 +186,6 @@ public sealed class ShipAssembler(ShipEffects effects)
         return child;
     }
 
-    /// <summary>
-    /// The side view's camera stands 10 units from this anchor, 35° further round than the anchor's own heading.
-    /// The anchor is turned and set out to port on the camera's line so that the camera ends up off the port
-    /// beam, a little abaft it, far enough out to see the whole ship, and looking at her middle.
-    /// </summary>
-    static void SideAnchor(GameObject root, ShipDesign d, float topHeight)
-    {
-        const float OrbitDistance = 10f, OrbitHeight = 3.5f, OrbitTurn = 35f;
-        const float CameraBearing = 80f;
-        float reach = MathF.Max(0.85f * d.Length, d.Beam * 0.5f + 9f);
-        float fromCentre = reach - OrbitDistance;
-        float bearing = CameraBearing * MathF.PI / 180f;
-        var outward = new Vector3(-MathF.Sin(bearing), 0f, -MathF.Cos(bearing));
-        // The camera looks down its height over its distance; aim that slope at the middle of the ship.
-        float y = topHeight * 0.4f + fromCentre * OrbitHeight / OrbitDistance;
-        var anchor = Child(root, "SidePos", outward * fromCentre + new Vector3(0f, y, 0f));
-        anchor.Transform.LocalEulerAngles = new Vector3(0f, CameraBearing - OrbitTurn, 0f);
-    }
-
     static void Spray(GameObject at, BoatController ship, bool astern)
     {
         var spray = at.AddComponent<WakeSpray>();
@@ -200,10 +194,11 @@ public sealed class ShipAssembler(ShipEffects effects)
         spray.fullRate = 60f;
     }
 
-    static void Contact(GameObject root, string name, Vector3 at, Vector3 size)
+    static GameObject Contact(GameObject root, string name, Vector3 at, Vector3 size)
     {
         var box = Child(root, name, at).AddComponent<BoxCollider>();
         box.Size = size;
+        return box.GameObject;
     }
 
     static void Lamp(GameObject root, string name, Vector3 at, Color colour, float range, float intensity = 0.8f)
