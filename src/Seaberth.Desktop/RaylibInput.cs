@@ -9,7 +9,8 @@ namespace Seaberth.Desktop;
 /// <summary>
 /// Feeds the window's keyboard, mouse, touch screen and first gamepad into the world before each frame. The left
 /// mouse button also acts as a single finger, so touch-driven controls work with a mouse. The gamepad's D-pad
-/// presses the arrow keys, its south button Enter and its east button Escape; the left stick and the triggers
+/// presses the arrow keys, its south button Enter, its east button Escape, its west button C (the camera) and its
+/// north button H (the horn); the left stick and the triggers
 /// fill the axes the key-driven controls read (<see cref="ControlAxes"/>).
 /// </summary>
 internal sealed class RaylibInput
@@ -20,6 +21,7 @@ internal sealed class RaylibInput
         (Key.Up, GamepadButton.LeftFaceUp), (Key.Down, GamepadButton.LeftFaceDown),
         (Key.Left, GamepadButton.LeftFaceLeft), (Key.Right, GamepadButton.LeftFaceRight),
         (Key.Enter, GamepadButton.RightFaceDown), (Key.Escape, GamepadButton.RightFaceRight),
+        (Key.C, GamepadButton.RightFaceLeft), (Key.H, GamepadButton.RightFaceUp),
     ];
 
     private readonly HashSet<KeyboardKey> queuedPresses = new();

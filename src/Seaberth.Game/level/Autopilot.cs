@@ -130,11 +130,21 @@ public class Autopilot : Behaviour
             helm = 0f;
         }
         SetLevers(EngineOrders.Position(order));
+        FollowShownWheel();
         if (wheel.IsAlive())
         {
             wheel!.wheelBeingHeld = true;
             wheel.wheelAngle = helm * wheel.maximumSteeringAngle;
         }
+    }
+
+    // The ship answers the wheel on show (the cabin view has its own), so that is the one to hold.
+    void FollowShownWheel()
+    {
+        SteeringWheel? shown = SteeringWheel.instance;
+        if (!shown.IsAlive() || shown == wheel) return;
+        if (wheel.IsAlive()) wheel!.wheelBeingHeld = false;
+        wheel = shown;
     }
 
     void SetLevers(float position)

@@ -21,11 +21,34 @@ public partial class BoatController
     // meeting another ship is one knock, not one per pair.
     readonly Dictionary<GameObject, int> _touching = new();
 
-    protected override void OnTriggerEnter(Collider other) => TriggerEntered(other.GameObject);
+    // Volumes the ship is in, with the number of its colliders inside: a hull of several colliders sailing into a
+    // volume enters it once (one notice, one announcement) and leaves it when the last of them is out.
+    readonly Dictionary<GameObject, int> _inside = new();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        GameObject volume = other.GameObject;
+        // A volume removed or switched off while the ship was in it never reports the exit.
+        foreach (GameObject gone in _inside.Keys.Where(k => !k.IsAlive()).ToArray()) _inside.Remove(gone);
+        int colliders = _inside.GetValueOrDefault(volume);
+        _inside[volume] = colliders + 1;
+        if (colliders == 0) TriggerEntered(volume);
+    }
 
     protected override void OnTriggerStay(Collider other) => TriggerStayed(other.GameObject);
 
-    protected override void OnTriggerExit(Collider other) => TriggerLeft(other.GameObject);
+    protected override void OnTriggerExit(Collider other)
+    {
+        GameObject volume = other.GameObject;
+        int colliders = _inside.GetValueOrDefault(volume) - 1;
+        if (colliders > 0)
+        {
+            _inside[volume] = colliders;
+            return;
+        }
+        _inside.Remove(volume);
+        TriggerLeft(volume);
+    }
 
     protected override void OnCollisionEnter(Collision collision)
     {

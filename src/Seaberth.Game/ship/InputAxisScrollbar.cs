@@ -19,6 +19,12 @@ public class InputAxisScrollbar : Behaviour
 
     public bool notched = true;
 
+    /// <summary>
+    /// The other view's lever of the same engines (the cabin view has its own): shown again, this lever takes up
+    /// the position the other was left at, so both always show the order the engines are at.
+    /// </summary>
+    public Scrollbar? twin;
+
     // Start, not Awake: the lever's scrollbar and keys may be listed after this component.
     protected override void Start()
     {
@@ -29,6 +35,11 @@ public class InputAxisScrollbar : Behaviour
             lever.SetValueWithoutNotify(lever.Value);
         }
         if (GetComponent<ScrollbarKeys>() is { } keys) keys.Detent = EngineOrders.StopPosition;
+    }
+
+    protected override void OnEnable()
+    {
+        if (twin.IsAlive() && GetComponent<Scrollbar>() is { } lever && lever.Value != twin!.Value) lever.SetValueWithoutNotify(twin.Value);
     }
 
     public void HandleInput(float value) => Axes.Set(axis, AxisValue(value));

@@ -45,7 +45,17 @@ public class SteeringWheel : Behaviour, ITurnableControl
         }
         if (rectT.IsAlive()) centerPoint = CentreOnScreen(rectT!);
         instance = this;
+        _started = true;
     }
+
+    // The wheel shown last is the one the ship answers: a level's cabin view brings its own wheel, and leaving it
+    // brings the main one back.
+    protected override void OnEnable()
+    {
+        if (_started) instance = this;
+    }
+
+    bool _started;
 
     protected override void Update()
     {
