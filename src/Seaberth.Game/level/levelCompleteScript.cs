@@ -13,7 +13,7 @@ using Seaberth.Game.Ship;
 namespace Seaberth.Game.Level;
 
 /// <summary>
-/// The level-complete screen, shown once per won run: records the level's progress, shows one to three stars,
+/// The level-complete screen, shown once per won run: records the level's progress and its best stars, shows one to three stars,
 /// counts the score and then the total up, adds the total to the saved coins as the count starts, and brings
 /// in the buttons HOME, RETRY and NEXT.
 /// </summary>
@@ -58,6 +58,8 @@ public class levelCompleteScript : Behaviour
         if (levelUpPopUp.IsAlive())
             Tween.ScaleTo(levelUpPopUp!, Tween.Hash("scale", Vector3.One, "delay", 0.5f, "speed", 7f, "easetype", "easeOutElastic"));
         SavedProgress.RecordLevelComplete(LevelSelectionScript.levelIndexNo);
+        // The level tiles show the best stars a level has earned.
+        SavedProgress.RecordStars(LevelSelectionScript.levelIndexNo, StarRating.For(Coins));
         StartRoutine(init());
         SoundManager.instance?.PlayOneShot(SoundManager.Sounds.LCSOUND);
     }

@@ -3,6 +3,7 @@ using Seaberth.Engine.Input;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Tweens;
+using Seaberth.Game.Core;
 using Seaberth.Game.Frontend;
 using Seaberth.Game.Level;
 using Seaberth.Game.Ship;
@@ -169,6 +170,22 @@ public sealed class ResultsScreensTests : IDisposable
         ShowComplete(100);
 
         Assert.Equal(after, Unlocked);
+    }
+
+    [Theory]
+    [InlineData(0, 300, 3)]
+    [InlineData(2, 100, 2)]
+    [InlineData(1, 200, 2)]
+    [InlineData(3, 0, 3)]
+    public void The_complete_screen_keeps_the_best_stars_of_the_level(int best, int coins, int after)
+    {
+        LevelSelectionScript.levelIndexNo = 3;
+        if (best > 0) _rig.Host.World.Store.SetInt(SavedProgress.BestStarsKey(3), best);
+
+        ShowComplete(coins);
+
+        Assert.Equal(after, SavedProgress.BestStars(3));
+        Assert.Equal(0, SavedProgress.BestStars(1));
     }
 
     [Theory]
