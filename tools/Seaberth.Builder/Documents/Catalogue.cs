@@ -12,10 +12,12 @@ public static class Catalogue
         .. EffectPrefab.All,
         .. Fleet.Ships.Select(design => new ShipPrefab(design)),
         new GameManagerPrefab(),
+        .. RadarMarkerPrefab.All,
         new SeaTrialScene(),
         new PhysicsDemoScene(),
         new TweenDemoScene(),
         new HarbourDemoScene(),
         new BundleDemoScene(),
+        new Level1Scene(),
     ];
 }

@@ -10,7 +10,8 @@ namespace Seaberth.Builder.Kit;
 /// The heads-up display of every scene where the player drives, on an overlay canvas with the 1280×720
 /// reference and each piece anchored to its corner: the throttle lever on the left edge, the steering wheel
 /// bottom right, gauges top right above the radar, the medal tray top centre and round buttons on the right edge.
-/// Lever and wheel are the game's own controls, worked by pointer, keys and gamepad alike.
+/// Lever and wheel are the game's own controls, worked by pointer, keys and gamepad alike. The level's own
+/// pieces (read-outs, the pickups that fly to the HUD, the captain's pop-up) are in <see cref="LevelHud"/>.
 /// </summary>
 public static class Hud
 {
@@ -19,11 +20,8 @@ public static class Hud
     /// <summary>Panels: navy at 85 %, so the scene shows through a little.</summary>
     public static readonly Color Panel = Palette.Panel.WithAlpha(0.85f);
 
-    /// <summary>The engine orders marked beside the lever, from the top: each at the lever value that gives it.</summary>
-    public static readonly IReadOnlyList<(string Order, float Value)> EngineOrders =
-        [("FULL AHEAD", 1f), ("HALF AHEAD", 0.75f), ("STOP", InputAxisScrollbar.Centre), ("HALF ASTERN", 0.25f), ("FULL ASTERN", 0f)];
-
-    private const float LeverHandle = 0.12f;
+    /// <summary>The lever's handle as a share of its track.</summary>
+    private const float LeverHandle = 0.14f;
 
     /// <summary>The canvas every HUD piece goes on, scaled with the window's height so the corners keep their pieces.</summary>
     public static GameObject Canvas()
@@ -35,79 +33,97 @@ public static class Hud
     }
 
     /// <summary>
-    /// The throttle lever "MainViewScroll": a tall track with a gold handle, its value driving the throttle
-    /// axis through <see cref="InputAxisScrollbar"/>; starts at stop. The engine orders stand beside the track,
-    /// each at its notch, clear of the handle.
+    /// A throttle lever named <paramref name="name"/>: a tall track with a gold handle, <paramref name="position"/>
+    /// pixels from the left edge's middle, its value driving the throttle axis through <see cref="InputAxisScrollbar"/>;
+    /// starts at stop. It clicks into the engine orders' notches, which <see cref="ThrottleTelegraph"/> marks across
+    /// the track (STOP in red, over the handle); each notch's order stands beside the track, and the one the lever
+    /// is at rides with the handle on a gold plate, over its own caption.
     /// </summary>
-    public static Scrollbar Lever(Transform canvas)
+    public static Scrollbar Lever(Transform canvas, string name = "MainViewScroll", Vector2? position = null, float height = 380f)
     {
-        var lever = Element(canvas, "MainViewScroll", new(0f, 0.5f), new(0f, 0.5f), new(28f, 0f), new(60f, 360f));
+        var lever = Element(canvas, name, new(0f, 0.5f), new(0f, 0.5f), position ?? new(28f, 0f), new(56f, height));
         Fill(lever, Panel, 12f);
-        foreach (var (order, value) in EngineOrders)
+        for (int notch = 0; notch < EngineOrders.Count; notch++)
         {
-            float at = LeverHandle * 0.5f + value * (1f - LeverHandle);
-            var notch = Element(lever.Transform, "Notch", new(1f, at), new(0f, 0.5f), new(0f, 0f), new(10f, 3f));
-            Fill(notch, Palette.Ink).RaycastTarget = false;
-            var plate = Element(lever.Transform, order, new(1f, at), new(0f, 0.5f), new(12f, 0f), new(112f, 24f));
-            Fill(plate, Panel, 8f).RaycastTarget = false;
-            Caption(plate.Transform, order, 13, value == InputAxisScrollbar.Centre ? Palette.Gold : Palette.Ink);
+            float at = ThrottleTelegraph.NotchCentre(notch, LeverHandle, ScrollbarDirection.BottomToTop);
+            // Short, so the column stays in the HUD's left tenth; the plate riding with the handle gives the whole order.
+            var order = EngineOrders.Notches[notch].Name;
+            var caption = Element(lever.Transform, order, new(1f, at), new(0f, 0.5f), new(8f, 0f), new(46f, 20f));
+            Fill(caption, Panel, 7f).RaycastTarget = false;
+            Caption(caption.Transform, order.Split(' ')[0], 11, notch == EngineOrders.StopNotch ? Palette.Gold : Palette.Ink.WithAlpha(0.8f));
         }
-        Hint(lever.Transform, "W / S", new(0.5f, 0f), new(0.5f, 1f), new(0f, -8f));
-        var handle = Element(lever.Transform, "Handle", new(0f, 0f), new(0.5f, 0.5f), Vector2.Zero, new(-10f, 0f));
+        Hint(lever.Transform, "AHEAD", new(0.5f, 1f), new(0.5f, 0f), new(0f, 6f));
+        Hint(lever.Transform, "ASTERN", new(0.5f, 0f), new(0.5f, 1f), new(0f, -6f));
+        Hint(lever.Transform, "W / S", new(0.5f, 0f), new(0.5f, 1f), new(0f, -32f));
+        var handle = Element(lever.Transform, "Handle", new(0f, 0f), new(0.5f, 0.5f), Vector2.Zero, new(-8f, 0f));
         handle.GetComponent<RectTransform>()!.AnchorMax = new(1f, 1f);
         var grip = Fill(handle, Palette.Gold, 10f);
         Fill(Element(handle.Transform, "Grip", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(30f, 4f)), Palette.Panel, 2f).RaycastTarget = false;
+        var plate = Element(handle.Transform, "OrderPlate", new(1f, 0.5f), new(0f, 0.5f), new(10f, 0f), new(112f, 24f));
+        Fill(plate, Palette.Gold, 8f).RaycastTarget = false;
+        var current = Caption(plate.Transform, "STOP", 13, Palette.Panel);
 
         var scrollbar = lever.AddComponent<Scrollbar>();
         scrollbar.Direction = ScrollbarDirection.BottomToTop;
         scrollbar.Size = LeverHandle;
         scrollbar.HandleRect = handle.GetComponent<RectTransform>();
         scrollbar.TargetGraphic = grip;
-        scrollbar.Value = InputAxisScrollbar.Centre;
+        scrollbar.Value = EngineOrders.StopPosition;
         var binding = lever.AddComponent<InputAxisScrollbar>();
         scrollbar.OnValueChangedCalls.Add(new UiCall(binding, nameof(InputAxisScrollbar.HandleInput)));
         lever.AddComponent<ScrollbarKeys>().Target = scrollbar;
+        var telegraph = lever.AddComponent<ThrottleTelegraph>();
+        telegraph.lever = scrollbar;
+        telegraph.orderLabel = current;
         return scrollbar;
     }
 
     /// <summary>
-    /// The ship's wheel "SteeringWheel": a white rim with a navy face, spokes that stand out past the rim as
-    /// handles, a red crown on the top handle to show how far it is turned, and a gold hub.
+    /// A ship's wheel named <paramref name="name"/>, <paramref name="size"/> across, its centre
+    /// <paramref name="position"/> pixels from the bottom right corner: a white rim with a navy face, spokes that
+    /// stand out past the rim as handles, a red crown on the top handle to show how far it is turned, and a gold hub.
     /// </summary>
-    public static SteeringWheel Wheel(Transform canvas)
+    public static SteeringWheel Wheel(Transform canvas, string name = "SteeringWheel", Vector2? position = null, float size = 210f,
+        Vector2? anchor = null)
     {
-        var wheel = Element(canvas, "SteeringWheel", new(1f, 0f), new(0.5f, 0.5f), new(-150f, 150f), new(210f, 210f));
-        var rim = Fill(wheel, Palette.Ink, 105f);
-        Fill(Element(wheel.Transform, "Face", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(176f, 176f)), Panel, 88f).RaycastTarget = false;
+        var centre = position ?? new(-150f, 150f);
+        var corner = anchor ?? new(1f, 0f);
+        var wheel = Element(canvas, name, corner, new(0.5f, 0.5f), centre, new(size, size));
+        float k = size / 210f;
+        var rim = Fill(wheel, Palette.Ink, size * 0.5f);
+        Fill(Element(wheel.Transform, "Face", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(176f * k, 176f * k)), Panel, 88f * k).RaycastTarget = false;
         for (int i = 0; i < 4; i++)
         {
-            var spoke = Element(wheel.Transform, "Spoke", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(266f, 16f));
+            var spoke = Element(wheel.Transform, "Spoke", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(266f * k, 16f * k));
             spoke.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 45f);
-            Fill(spoke, Palette.DeckWood, 8f).RaycastTarget = false;
+            Fill(spoke, Palette.DeckWood, 8f * k).RaycastTarget = false;
         }
-        Fill(Element(wheel.Transform, "Crown", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 124f), new(22f, 22f)), Palette.FunnelRed, 11f).RaycastTarget = false;
-        Fill(Element(wheel.Transform, "Hub", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(60f, 60f)), Palette.Gold, 30f).RaycastTarget = false;
+        Fill(Element(wheel.Transform, "Crown", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 124f * k), new(22f * k, 22f * k)), Palette.FunnelRed, 11f * k).RaycastTarget = false;
+        Fill(Element(wheel.Transform, "Hub", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(60f * k, 60f * k)), Palette.Gold, 30f * k).RaycastTarget = false;
 
         var steering = wheel.AddComponent<SteeringWheel>();
         steering.UI_Element = rim;
         wheel.AddComponent<TurnKeys>().Target = steering;
         // On the canvas rather than the wheel, so it stays upright while the wheel turns.
-        Hint(canvas, "A / D", new(1f, 0f), new(1f, 0.5f), new(-268f, 30f));
+        Hint(canvas, "A / D", corner, new(1f, 0.5f), centre + new Vector2(-size * 0.56f, -size * 0.57f));
         return steering;
     }
 
     /// <summary>
-    /// A gauge top right: a panel with its caption and a bar that fills from the left. <paramref name="row"/> 0 is
-    /// the top one. Returns the bar, whose fill amount the level sets.
+    /// A gauge top right, in <paramref name="layer"/>: a panel with an icon, its caption and, as its own element of
+    /// the layer beside the panel, a bar that fills from the left. <paramref name="row"/> 0 is the top one. Returns the
+    /// bar, whose fill amount the level sets; pickups that fly to it share its parent.
     /// </summary>
-    public static Image Gauge(Transform canvas, string name, string caption, int row, Color colour, float fill = 1f)
+    public static Image Gauge(Transform layer, string name, string caption, int row, Color colour, float fill = 1f,
+        Action<Transform>? icon = null)
     {
-        var back = Element(canvas, name + "Gauge", new(1f, 1f), new(1f, 1f), new(-18f, -14f - row * 34f), new(300f, 28f));
+        var back = Element(layer, name + "Gauge", new(1f, 1f), new(1f, 1f), new(-18f, -12f - row * 31f), new(300f, 27f));
         Fill(back, Panel, 12f).RaycastTarget = false;
-        var label = Element(back.Transform, "Caption", new(0f, 0.5f), new(0f, 0.5f), new(12f, 0f), new(56f, 24f));
-        Caption(label.Transform, caption, 14, Palette.Ink, TextAnchor.MiddleLeft);
-        var bar = Element(back.Transform, name, new(1f, 0.5f), new(1f, 0.5f), new(-8f, 0f), new(224f, 14f));
-        var image = Fill(bar, colour, 7f);
+        if (icon is not null) icon(Element(back.Transform, "Icon", new(0f, 0.5f), new(0.5f, 0.5f), new(16f, 0f), new(20f, 20f)).Transform);
+        var label = Element(back.Transform, "Caption", new(0f, 0.5f), new(0f, 0.5f), new(30f, 0f), new(46f, 22f));
+        Caption(label.Transform, caption, 13, Palette.Ink, TextAnchor.MiddleLeft);
+        var bar = Element(layer, name, new(1f, 1f), new(1f, 0.5f), new(-26f, -12f - row * 31f - 13.5f), new(212f, 13f));
+        var image = Fill(bar, colour, 6.5f);
         image.RaycastTarget = false;
         image.ImageType = ImageType.Filled;
         image.FillMethod = FillMethod.Horizontal;
@@ -115,46 +131,70 @@ public static class Hud
         return image;
     }
 
+    /// <summary>The medal slots, filled medals and the slots' flashes, in order.</summary>
+    public sealed record MedalSlots(GameObject[] Slots, GameObject[] Medals, Image[] Flashes);
+
     /// <summary>
-    /// The three medal slots top centre: gold-rimmed, each holding its medal, hidden until it is won. Returns the
-    /// slots and the medals, in order.
+    /// The three medal slots top centre, in <paramref name="layer"/>: gold-rimmed, each holding its medal, hidden
+    /// until it is won, and a white flash, off until the medal arrives.
     /// </summary>
-    public static (GameObject[] Slots, GameObject[] Medals) MedalTray(Transform canvas)
+    public static MedalSlots MedalTray(Transform layer)
     {
         var slots = new GameObject[3];
         var medals = new GameObject[3];
+        var flashes = new Image[3];
         for (int i = 0; i < 3; i++)
         {
-            var slot = Element(canvas, "MedalSlot" + (i + 1), new(0.5f, 1f), new(0.5f, 1f), new((i - 1) * 60f, -14f), new(48f, 48f));
+            var slot = Element(layer, "MedalSlot" + (i + 1), new(0.5f, 1f), new(0.5f, 1f), new((i - 1) * 60f, -12f), new(48f, 48f));
             Fill(slot, Palette.Gold, 24f).RaycastTarget = false;
             Fill(Element(slot.Transform, "Well", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(38f, 38f)), Palette.Panel, 19f).RaycastTarget = false;
             var medal = Element(slot.Transform, "Medal", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(32f, 32f));
-            Fill(medal, Palette.Gold, 16f).RaycastTarget = false;
-            Fill(Element(medal.Transform, "Glint", new(0.5f, 0.5f), new(0.5f, 0.5f), new(-6f, 6f), new(8f, 8f)), Palette.Ink, 4f).RaycastTarget = false;
+            HudIcons.Medal(medal.Transform);
             medal.SetActive(false);
-            (slots[i], medals[i]) = (slot, medal);
+            var flash = Fill(Element(slot.Transform, "Flash", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(58f, 58f)), Palette.Ink.WithAlpha(0.85f), 29f);
+            flash.RaycastTarget = false;
+            flash.Enabled = false;
+            (slots[i], medals[i], flashes[i]) = (slot, medal, flash);
         }
-        return (slots, medals);
+        return new MedalSlots(slots, medals, flashes);
     }
 
     /// <summary>
-    /// A round button on the right edge, <paramref name="fromCentre"/> pixels above the middle, that calls
-    /// <paramref name="method"/> on <paramref name="handler"/> with its own name, as the screens' button
-    /// dispatchers expect; <paramref name="key"/> is shown under its caption.
+    /// A round button <paramref name="size"/> across, its centre <paramref name="position"/> pixels from
+    /// <paramref name="anchor"/> (the right edge's middle unless told), that calls <paramref name="method"/> on
+    /// <paramref name="handler"/> with its own name, as the screens' button dispatchers expect. It shows
+    /// <paramref name="icon"/> (drawn into the face) or else <paramref name="caption"/>, with <paramref name="key"/> under it.
     /// </summary>
-    public static Button RoundButton(Transform canvas, string name, string caption, string key, float fromCentre, Color colour,
-        EngineObject handler, string method)
+    public static Button RoundButton(Transform canvas, string name, string caption, string key, Vector2 position, Color colour,
+        EngineObject handler, string method, Action<Transform>? icon = null, float size = 64f, Vector2? anchor = null)
     {
-        var element = Element(canvas, name, new(1f, 0.5f), new(0.5f, 0.5f), new(-48f, fromCentre), new(64f, 64f));
-        var face = Fill(element, colour, 32f);
+        var element = Element(canvas, name, anchor ?? new(1f, 0.5f), new(0.5f, 0.5f), position, new(size, size));
+        var face = Fill(element, colour, size * 0.5f);
         var button = element.AddComponent<Button>();
         button.TargetGraphic = face;
         button.OnClickCalls.Add(new UiCall(handler, method) { StringArgument = name });
-        var label = Element(element.Transform, "Caption", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 6f), new(64f, 22f));
-        Caption(label.Transform, caption, 15, Palette.Ink);
-        var keys = Element(element.Transform, "Keys", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, -13f), new(64f, 16f));
-        Caption(keys.Transform, key, 12, Palette.Ink.WithAlpha(0.9f));
+        if (icon is not null)
+        {
+            icon(Element(element.Transform, "Icon", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, size * 0.09f), new(size * 0.5f, size * 0.5f)).Transform);
+        }
+        else
+        {
+            var label = Element(element.Transform, "Caption", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 6f), new(size, 22f));
+            Caption(label.Transform, caption, 15, Palette.Ink);
+        }
+        var keys = Element(element.Transform, "Keys", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, -size * 0.31f), new(size, 14f));
+        Caption(keys.Transform, key, 11, Palette.Ink.WithAlpha(0.9f));
         return button;
+    }
+
+    /// <summary>An element filling its parent: a layer that groups pieces whose positions are read in one frame.</summary>
+    public static GameObject Layer(Transform parent, string name)
+    {
+        var layer = Element(parent, name, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var rect = layer.GetComponent<RectTransform>()!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        return layer;
     }
 
     /// <summary>
@@ -197,7 +237,7 @@ public static class Hud
     }
 
     /// <summary>The keys that work a control, on a small plate of their own beside it.</summary>
-    private static Text Hint(Transform parent, string keys, Vector2 anchor, Vector2 pivot, Vector2 position)
+    public static Text Hint(Transform parent, string keys, Vector2 anchor, Vector2 pivot, Vector2 position)
     {
         var plate = Element(parent, "Keys", anchor, pivot, position, new(keys.Length * 8f + 16f, 20f));
         Fill(plate, Panel, 8f).RaycastTarget = false;

@@ -84,8 +84,8 @@ public sealed class HarbourDemoScene : SceneDocument
         Hud.Gauge(canvas, "fuelBar", "FUEL", 0, Palette.Gold);
         Hud.Gauge(canvas, "damageBar", "HULL", 1, Palette.Teal);
         Hud.MedalTray(canvas);
-        Hud.RoundButton(canvas, SeaTrial.CameraButton, "CAM", "C", 38f, Palette.Teal, trial, nameof(SeaTrial.OnButtonClick));
-        Hud.RoundButton(canvas, SeaTrial.HornButton, "HORN", "H", -38f, Palette.FunnelRed, trial, nameof(SeaTrial.OnButtonClick));
+        Hud.RoundButton(canvas, SeaTrial.CameraButton, "CAM", "C", new(-48f, 38f), Palette.Teal, trial, nameof(SeaTrial.OnButtonClick));
+        Hud.RoundButton(canvas, SeaTrial.HornButton, "HORN", "H", new(-48f, -38f), Palette.FunnelRed, trial, nameof(SeaTrial.OnButtonClick));
     }
 
     private static void Ships(Workshop workshop)

@@ -67,7 +67,7 @@ public sealed class SeaTrialScene : SceneDocument
         var canvas = workshop.Add(Hud.Canvas()).Transform;
         Hud.Lever(canvas);
         Hud.Wheel(canvas);
-        Hud.RoundButton(canvas, SeaTrial.CameraButton, "CAM", "C", 38f, Palette.Teal, trial, nameof(SeaTrial.OnButtonClick));
-        Hud.RoundButton(canvas, SeaTrial.HornButton, "HORN", "H", -38f, Palette.FunnelRed, trial, nameof(SeaTrial.OnButtonClick));
+        Hud.RoundButton(canvas, SeaTrial.CameraButton, "CAM", "C", new(-48f, 38f), Palette.Teal, trial, nameof(SeaTrial.OnButtonClick));
+        Hud.RoundButton(canvas, SeaTrial.HornButton, "HORN", "H", new(-48f, -38f), Palette.FunnelRed, trial, nameof(SeaTrial.OnButtonClick));
     }
 }
