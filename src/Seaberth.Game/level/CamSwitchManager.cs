@@ -10,8 +10,9 @@ namespace Seaberth.Game.Level;
 /// <summary>
 /// Switches the level's four views by the level run's camera counter: the orbit camera behind (0) or beside (2)
 /// the ship, the cabin camera with its overlay (1), the top camera (3), and the radar's place on the screen.
-/// The ship is placed when the level wakes, so its body and its cabin camera are taken from it unless the scene
-/// names others.
+/// The ship is placed when the level wakes, so its cabin camera is taken from it unless the scene names another.
+/// The ships' cabin cameras stand out in front of the bridge windows to see the bow, so the placed ship's body is
+/// never hidden: only a <see cref="BodyMesh"/> the scene names is, in the cabin view.
 /// </summary>
 public class CamSwitchManager : Behaviour
 {
@@ -61,7 +62,6 @@ public class CamSwitchManager : Behaviour
         if (RadarCam.IsAlive()) RadarCam!.GameObject.SetActive(!TutorialRunning);
         GameObject? ship = PlayerShip.Find();
         if (ship is null) return;
-        if (!BodyMesh.IsAlive()) BodyMesh = ship.Transform.Find("Body")?.GameObject;
         if (!cabin_camera.IsAlive()) cabin_camera = ship.Transform.Find("CabinCam")?.GameObject;
     }
 

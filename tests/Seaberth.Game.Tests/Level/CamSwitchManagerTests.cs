@@ -13,15 +13,26 @@ public sealed class CamSwitchManagerTests : IDisposable
     public void Dispose() => _level.Dispose();
 
     [Fact]
-    public void Waking_enables_the_orbit_hides_the_cabin_overlay_shows_the_radar_and_takes_the_placed_ships_body_and_cabin_camera()
+    public void Waking_enables_the_orbit_hides_the_cabin_overlay_shows_the_radar_and_takes_the_placed_ships_cabin_camera()
     {
         Assert.True(_level.Orbit.Enabled);
         Assert.False(_level.CabinCanvas.ActiveSelf);
         Assert.True(_level.RadarCamera.GameObject.ActiveSelf);
         Assert.Same(_level.Switcher, CamSwitchManager.instance);
-        Assert.Same(_level.Body.GameObject, _level.Switcher.BodyMesh);
         Assert.Same(_level.CabinCamera.GameObject, _level.Switcher.cabin_camera);
         Assert.Same(_level.OrbitCamera.GameObject, _level.Switcher.OrbitCamera);
+    }
+
+    [Fact]
+    public void The_cabin_view_keeps_the_placed_ships_body_in_sight_when_the_scene_names_no_part_to_hide()
+    {
+        using var level = new LevelViews(sceneNamesBody: false);
+
+        level.Show(1);
+
+        Assert.Null(level.Switcher.BodyMesh);
+        Assert.True(level.Body.Enabled, "the bridge view looks out over the ship's own bow");
+        Assert.True(level.CabinCamera.Enabled);
     }
 
     public static TheoryData<int, bool, bool, bool, float, bool> Views => new()

@@ -15,7 +15,8 @@ namespace Seaberth.Game.Tests.Level;
 /// </summary>
 internal sealed class LevelViews : IDisposable
 {
-    public LevelViews()
+    /// <param name="sceneNamesBody">The scene names the ship's body as the part hidden in the cabin view.</param>
+    public LevelViews(bool sceneNamesBody = true)
     {
         Host = new TestHost();
         Host.World.AddSystem(new UiEventSystem());
@@ -47,6 +48,7 @@ internal sealed class LevelViews : IDisposable
         Switcher = switcher.AddComponent<CamSwitchManager>();
         Switcher.RadarCam = RadarCamera;
         Switcher.top_camera = TopCamera.GameObject;
+        if (sceneNamesBody) Switcher.BodyMesh = Body.GameObject;
         Host.RunFrame();
     }
 

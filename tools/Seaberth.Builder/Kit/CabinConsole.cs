@@ -37,7 +37,8 @@ public static class CabinConsole
 
         var rail = Element(t, "Rail", new(0.5f, RailHeight), new(0.5f, 0.5f), Vector2.Zero, new(4000f, 10f));
         Fill(rail, Palette.DeckWood).RaycastTarget = false;
-        LevelHud.Readouts(t, new(1f, 0f), new(0f, 10f), new(0.5f, RailHeight), new(0.5f, 0f));
+        // At the right end of the rail, under the wheel: the middle of the view is the bow's.
+        LevelHud.Readouts(t, new(1f, 0f), new(-18f, 10f), new(1f, RailHeight), new(1f, 0f));
 
         var lever = Lever(t, "CabinViewScroll", new(28f, 96f), height: 290f);
         var wheel = Wheel(t, "CabinWheel", new(-250f, 96f), 170f, new(1f, 0.5f));

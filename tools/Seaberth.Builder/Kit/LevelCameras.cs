@@ -29,8 +29,8 @@ public static class LevelCameras
     /// <summary>Half the radar's height in world units: every near marker (up to 670 out) is on it.</summary>
     public const float RadarHalfHeight = 700f;
 
-    /// <summary>How far out from the radar's centre the rim markers of far targets stand.</summary>
-    public const float RimDistance = 640f;
+    /// <summary>How far out from the radar's centre the rim markers of far targets stand, as a share of its half height.</summary>
+    public const float RimShare = 0.9f;
 
     /// <summary>The top view's height over the ship, looking straight down at it.</summary>
     public const float TopViewHeight = 70f;
@@ -74,13 +74,17 @@ public static class LevelCameras
     /// markers, the chart and the ship's own arrow) in the top-right strip over the other cameras; the
     /// <see cref="Radar"/> at marker height with its helper; and the ship's arrow, turning with her heading.
     /// </summary>
-    public static RadarParts Radar(GameObject medalMarker, GameObject berthMarker)
+    /// <param name="halfHeight">
+    /// World units from the radar's centre to its top edge. A level whose targets all lie closer than
+    /// <see cref="RadarHalfHeight"/> to wherever the ship can be may draw it closer in, for a larger chart.
+    /// </param>
+    public static RadarParts Radar(GameObject medalMarker, GameObject berthMarker, float halfHeight = RadarHalfHeight)
     {
         var rig = GameObject.CreateDetached("RadarRig");
         rig.Transform.LocalPosition = new Vector3(0f, RadarHeight, 0f);
         rig.AddComponent<FollowPlayerShip>();
 
-        var camera = Cameras.Radar(Vector3.Zero, RadarHalfHeight, cullingMask: 1 << GameLayers.Radar);
+        var camera = Cameras.Radar(Vector3.Zero, halfHeight, cullingMask: 1 << GameLayers.Radar);
         camera.Transform.SetParent(rig.Transform, false);
         camera.Rect = CamSwitchManager.RadarCorner;
         camera.Depth = 2f;
@@ -91,7 +95,7 @@ public static class LevelCameras
         var radar = centre.AddComponent<Radar>();
         radar.starPrefab = medalMarker;
         radar.radarPrefab = berthMarker;
-        radar.switchDistance = RimDistance;
+        radar.switchDistance = RimShare * halfHeight;
         radar.helpTransform = Group(centre.Transform, "helpTransform").Transform;
 
         // The ship's arrow rides just under the markers, so a marker over the ship is never hidden by it.
@@ -99,8 +103,9 @@ public static class LevelCameras
         arrow.Layer = GameLayers.Radar;
         arrow.AddComponent<FollowPlayerShip>().turnWithShip = true;
         var white = Chart.Ink(Palette.Ink);
-        Part(arrow.Transform, "Hull", PrimitiveType.Box, Vector3.Zero, new(26f, 1f, 64f), white);
-        Part(arrow.Transform, "Bow", PrimitiveType.Box, new(0f, 0f, 30f), new(26f, 1f, 26f), white, new(0f, 45f, 0f));
+        float size = halfHeight / 8f;
+        Part(arrow.Transform, "Hull", PrimitiveType.Box, Vector3.Zero, new(size * 0.45f, 1f, size), white);
+        Part(arrow.Transform, "Bow", PrimitiveType.Box, new(0f, 0f, size * 0.5f), new(size * 0.32f, 1f, size * 0.32f), white, new(0f, 45f, 0f));
         arrow.Transform.SetParent(rig.Transform, true);
         return new RadarParts(rig, camera, radar);
     }

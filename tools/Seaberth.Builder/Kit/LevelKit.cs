@@ -67,6 +67,9 @@ public sealed class LevelKit
     /// <summary>Seconds between the announcement's chime and the captain's pop-up.</summary>
     public int CaptainVoiceTiming { get; init; } = 1;
 
+    /// <summary>World units from the radar's centre to its top edge (see <see cref="LevelCameras.Radar"/>).</summary>
+    public float RadarRange { get; init; } = LevelCameras.RadarHalfHeight;
+
     /// <summary>The level holds the tutorial manager (the first level does).</summary>
     public bool Tutorial { get; init; }
 
@@ -137,7 +140,7 @@ public sealed class LevelKit
     {
         var buoy = workshop.Add(SeaMarks.FloatingBuoy(null, at, mark));
         buoy.Tag = "Bouy";
-        Chart.Dot(ChartRoot, "Buoy", at, 14f, mark switch
+        Chart.Dot(ChartRoot, "Buoy", at, RadarRange / 22f, mark switch
         {
             SeaMarks.Mark.Port => Palette.PortRed,
             SeaMarks.Mark.Starboard => Palette.StarboardGreen,
@@ -168,7 +171,7 @@ public sealed class LevelKit
 
         workshop.Add(LevelCameras.Orbit(new Vector3(0f, 20f, -40f)).GameObject);
         var top = workshop.Add(LevelCameras.Top().GameObject);
-        var radar = LevelCameras.Radar(workshop.Prefab(RadarMarkerPrefab.Medal.Name), workshop.Prefab(RadarMarkerPrefab.Berth.Name));
+        var radar = LevelCameras.Radar(workshop.Prefab(RadarMarkerPrefab.Medal.Name), workshop.Prefab(RadarMarkerPrefab.Berth.Name), RadarRange);
         workshop.Add(radar.Rig);
 
         var hud = LevelHud.Build(run, pause);

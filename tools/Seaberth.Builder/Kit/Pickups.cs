@@ -16,7 +16,7 @@ namespace Seaberth.Builder.Kit;
 public static class Pickups
 {
     /// <summary>The volume a pickup is collected in: wider than any hull's beam, from below the keel to above the deck.</summary>
-    public static readonly Vector3 Reach = new(9f, 12f, 9f);
+    public static readonly Vector3 Reach = new(12f, 12f, 12f);
 
     /// <summary>A gold medal with a white glint, standing on edge 3 units over the water.</summary>
     public static GameObject Medal(Vector3 at)

@@ -13,8 +13,8 @@ namespace Seaberth.Builder.Scenes;
 /// The first level, a sunny morning run along the coast. The ship lies at the town quay of a walled harbour, bow
 /// to the east, with a paddle steamer ahead of her that casts off as she gets going. Out of the harbour mouth a
 /// buoyed channel leads to open water (red buoys to starboard on the way out); round the lighthouse point, past
-/// its cardinal buoy, the coast runs north to a bay where the ferry terminal's berth waits, marked in cyan with
-/// the destination arrow over it. Three medals and a fuel canister lie on the way; a liner sails her round out at
+/// its cardinal buoy, the coast runs north to the ferry terminal, whose berth along its pier waits marked in cyan
+/// with the destination arrow over it. Three medals and a fuel canister lie on the way; a liner sails her round out at
 /// sea and another ship lies at anchor in the bay.
 /// </summary>
 public sealed class Level1Scene : SceneDocument
@@ -23,24 +23,36 @@ public sealed class Level1Scene : SceneDocument
 
     public static readonly Vector3 Start = new(-60f, 0f, -7f);
 
-    /// <summary>The middle of the parking target alongside the terminal quay; ships come in heading west.</summary>
-    public static readonly Vector3 BerthAt = new(150f, 0f, 240.5f);
+    /// <summary>Every pickup and the berth lie within this of anywhere on the way, so the radar can draw the harbour large.</summary>
+    public const float RadarRange = 460f;
 
-    public static readonly Vector3[] Medals = [new(60f, 0f, -30f), new(215f, 0f, -40f), new(320f, 0f, 110f)];
+    /// <summary>The middle of the parking target alongside the terminal pier; ships come in heading north.</summary>
+    public static readonly Vector3 BerthAt = new(370f, 0f, 250f);
 
-    public static readonly Vector3 FuelAt = new(307.9f, 0f, 5f);
+    /// <summary>From the berth's middle to the middle of the pier beside it, to starboard of a ship in the berth.</summary>
+    const float PierOffset = 15f;
+
+    /// <summary>
+    /// The turn out of the channel round the point to the north, a quarter circle wide enough for the flagship,
+    /// which leaves a long straight up the coast to the berth. Declared before the points worked out from it.
+    /// </summary>
+    static readonly Vector3 RoundPoint = new(240f, 0f, 90f);
+    const float RoundRadius = 130f;
+
+    public static readonly Vector3[] Medals = [new(60f, 0f, -30f), new(215f, 0f, -40f), new(370f, 0f, 150f)];
+
+    /// <summary>Half way round the turn out of the channel.</summary>
+    public static readonly Vector3 FuelAt = RoundPoint + new Vector3(MathF.Cos(-MathF.PI / 4f), 0f, MathF.Sin(-MathF.PI / 4f)) * RoundRadius;
 
     /// <summary>
     /// The way a careful skipper takes: out through the basin and the channel, round the point on a wide turn,
-    /// up the coast and round into the bay, then straight in along the quay to the berth. It passes every pickup.
+    /// then straight up the coast and in along the pier to the berth. It passes every pickup.
     /// </summary>
     public static readonly Vector3[] Route =
     [
         new(0f, 0f, -22f), Medals[0], new(120f, 0f, -40f), Medals[1],
-        .. Arc(new Vector3(230f, 0f, 50f), 90f, -90f, 0f, 3),
-        Medals[2],
-        .. Arc(new Vector3(230f, 0f, 150f), 90f, 0f, 90f, 3),
-        new(190f, 0f, 240f), BerthAt with { Z = 240f },
+        .. Arc(RoundPoint, RoundRadius, -90f, 0f, 4),
+        Medals[2], new(370f, 0f, 190f), BerthAt,
     ];
 
     /// <summary>The channel out of the harbour mouth, marked for ships coming in: red on their port hand.</summary>
@@ -53,7 +65,7 @@ public sealed class Level1Scene : SceneDocument
 
     protected override void Build(Workshop workshop)
     {
-        var level = new LevelKit(workshop, number: 1) { BonusCoins = 150, CaptainVoiceTiming = 1, Tutorial = true };
+        var level = new LevelKit(workshop, number: 1) { BonusCoins = 150, CaptainVoiceTiming = 1, Tutorial = true, RadarRange = RadarRange };
         level.Spawn(Start, heading: 90f);
         TownHarbour(level);
         Headland(level);
@@ -61,7 +73,7 @@ public sealed class Level1Scene : SceneDocument
         foreach (var (at, mark) in Channel) level.Buoy(at, mark);
         foreach (var at in Medals) level.Medal(at);
         level.Fuel(FuelAt);
-        level.Berth(BerthAt, heading: 270f, size: new(12f, 42f), front: new(6f, 14f));
+        level.Berth(BerthAt, heading: 0f, size: new(12f, 42f), front: new(6f, 14f));
         Volumes(level);
         Traffic(level);
         level.Route(Route);
@@ -105,27 +117,35 @@ public sealed class Level1Scene : SceneDocument
         level.Add(Coast.Rocks(chart, "PointRocks", new Vector3(272f, 0f, 20f), 5f, seed: 4));
     }
 
-    /// <summary>The bay to the north: the ferry terminal's quay with the berth, its hall, and the shores round it.</summary>
+    /// <summary>
+    /// The north shore: the ferry terminal's pier running out from it to the south, with the berth along its west
+    /// face and two dolphins off its head, the terminal hall and a row of houses on the shore, and pines behind.
+    /// </summary>
     static void Terminal(LevelKit level)
     {
         var chart = level.ChartRoot;
-        var quay = level.Add(Harbour.Quay("TerminalQuay", new Vector3(170f, 0f, 257f), length: 140f, depth: 16f, bollardSpacing: 10f));
-        quay.Tag = Coast.WorksTag;
-        Chart.Area(chart, "TerminalQuay", new Vector3(170f, 0f, 257f), new Vector2(140f, 16f), Chart.Works);
-        var land = level.Add(Coast.Land(chart, "TerminalLand", new Vector3(180f, 0f, 302f), new Vector2(160f, 74f), 2.4f, Palette.Paving));
-        var t = land.Transform;
-        Part(t, "Hall", PrimitiveType.Box, new(-20f, 5.4f, -14f), new(56f, 6f, 16f), Palette.HullWhite);
-        Part(t, "HallGlass", PrimitiveType.Box, new(-20f, 5.4f, -22.1f), new(52f, 3.4f, 0.3f), Palette.Glass);
-        Part(t, "HallRoof", PrimitiveType.Box, new(-20f, 8.7f, -14f), new(60f, 0.6f, 20f), Palette.Teal);
-        Part(t, "Sign", PrimitiveType.Box, new(-20f, 10.6f, -22f), new(24f, 2.6f, 0.4f), Palette.Navy);
-        Part(t, "Mast", PrimitiveType.Cylinder, new(20f, 8f, -26f), new(0.4f, 5.6f, 0.4f), Palette.HullWhite);
-        Part(t, "Flag", PrimitiveType.Box, new(21.6f, 12.6f, -26f), new(3f, 1.8f, 0.1f), Palette.FunnelRed);
-        var houses = Town.Row("TerminalTown", new Vector3(-10f, 0f, 20f), houses: 12, seed: 17, groundWidth: 10f, groundDepth: 4f);
+        var shore = level.Add(Coast.Land(chart, "NorthShore", new Vector3(330f, 0f, 335f), new Vector2(300f, 90f), 3f, Palette.Paving));
+        var t = shore.Transform;
+        Part(t, "Hall", PrimitiveType.Box, new(64f, 6.2f, -28f), new(56f, 6f, 16f), Palette.HullWhite);
+        Part(t, "HallGlass", PrimitiveType.Box, new(64f, 6.2f, -36.1f), new(52f, 3.4f, 0.3f), Palette.Glass);
+        Part(t, "HallRoof", PrimitiveType.Box, new(64f, 9.5f, -28f), new(60f, 0.6f, 20f), Palette.Teal);
+        Part(t, "Sign", PrimitiveType.Box, new(64f, 11.4f, -36f), new(24f, 2.6f, 0.4f), Palette.Navy);
+        Part(t, "Mast", PrimitiveType.Cylinder, new(100f, 8.8f, -40f), new(0.4f, 5.6f, 0.4f), Palette.HullWhite);
+        Part(t, "Flag", PrimitiveType.Box, new(101.6f, 13.4f, -40f), new(3f, 1.8f, 0.1f), Palette.FunnelRed);
+        var houses = Town.Row("ShoreTown", new Vector3(-70f, 0.6f, -22f), houses: 14, seed: 17, groundWidth: 10f, groundDepth: 4f);
         houses.Transform.SetParent(t, false);
-        var shore = level.Add(Coast.Land(chart, "NorthShore", new Vector3(340f, 0f, 318f), new Vector2(200f, 86f), 9f));
-        Coast.Pines(shore.Transform, new Vector3(0f, 0f, 10f), new Vector2(170f, 60f), 9f, count: 28, seed: 6);
-        level.Add(Berth.Dolphin(new Vector3(125f, 0f, 237f), 90f));
-        level.Add(Berth.Dolphin(new Vector3(125f, 0f, 245f), 90f));
+        var hill = level.Add(Coast.Land(chart, "NorthHills", new Vector3(330f, 0f, 420f), new Vector2(300f, 80f), 12f));
+        Coast.Pines(hill.Transform, Vector3.Zero, new Vector2(280f, 60f), 12f, count: 36, seed: 6);
+
+        // The pier the berth lies along: its west face is the parking area's edge, as are the dolphins off its head.
+        var pierCentre = new Vector3(BerthAt.X + PierOffset, 0f, 252f);
+        var pier = level.Add(Harbour.Quay("TerminalPier", pierCentre, length: 76f, depth: 12f, bollardSpacing: 9f));
+        // Its face to the west, along the berth.
+        pier.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        pier.Tag = Coast.WorksTag;
+        Chart.Area(chart, "TerminalPier", pierCentre, new Vector2(12f, 76f), Chart.Works);
+        foreach (float x in new[] { -4.5f, 4.5f })
+            level.Add(Berth.Dolphin(new Vector3(BerthAt.X + x, 0f, BerthAt.Z + 27f), 0f));
     }
 
     /// <summary>
@@ -141,12 +161,12 @@ public sealed class Level1Scene : SceneDocument
         level.Hint("StarHelp", new Vector3(35f, 0f, -27f), across);
         level.Hint("SteerHelp", new Vector3(100f, 0f, -38f), across);
         level.Hint("RadarHelp", new Vector3(170f, 0f, -40f), across);
-        level.Hint("FuelHelp", new Vector3(264f, 0f, -30f), across, heading: -20f);
-        level.Hint("ParkHelp", new Vector3(215f, 0f, 240f), across);
+        level.Hint("FuelHelp", new Vector3(270f, 0f, -36f), across, heading: -20f);
+        level.Hint("ParkHelp", new Vector3(370f, 0f, 205f), across, heading: 90f);
 
         level.Volume("BreakHelp", new Vector3(-36f, 0f, -8f), new Vector3(4f, 12f, 20f));
         level.Volume("DestinationHelp", new Vector3(126f, 0f, -40f), new Vector3(6f, 12f, 76f));
-        level.Volume("DestinationTrigger", new Vector3(315f, 0f, 196f), new Vector3(130f, 12f, 6f));
+        level.Volume("DestinationTrigger", new Vector3(370f, 0f, 165f), new Vector3(110f, 12f, 6f));
     }
 
     /// <summary>
@@ -164,7 +184,7 @@ public sealed class Level1Scene : SceneDocument
 
         Kit.Traffic.Moored(workshop, "Player5", "QuaysideShip", new Vector3(-122f, 0f, -7f), 90f);
         Kit.Traffic.Moored(workshop, "Player6", "MoleShip", new Vector3(-30f, 0f, -74.5f), 270f);
-        Kit.Traffic.Moored(workshop, "Player7", "AtAnchor", new Vector3(340f, 0f, 250f), 205f);
+        Kit.Traffic.Moored(workshop, "Player7", "AtAnchor", new Vector3(290f, 0f, 245f), 110f);
 
         var round = Kit.Traffic.Waypoints(workshop, "LinerRound",
             new Vector3(620f, 0f, -80f), new Vector3(780f, 0f, 80f), new Vector3(660f, 0f, 280f), new Vector3(480f, 0f, 160f));

@@ -24,6 +24,9 @@ public sealed class ShipAssembler(ShipEffects effects)
     /// <summary>Height of the wake and wash emitters above the ship's waterline: clear of calm-weather crests.</summary>
     const float FoamHeight = 1f;
 
+    /// <summary>The bow waves' emitters ride lower, under the deck edge: their foam runs along the hull's sides.</summary>
+    const float BowWaveHeight = 0.5f;
+
     /// <summary>
     /// Spring travel per unit of ship length: how far the sample plane would sink under the ship's weight. A
     /// longer travel gives a slower heave (about 2π√(travel ÷ g)), so a liner rides the swell instead of
@@ -110,6 +113,13 @@ public sealed class ShipAssembler(ShipEffects effects)
         var wake = Child(root, "Wake", new Vector3(0f, FoamHeight, -d.Length * 0.5f));
         effects.Wake(wake, d.Beam, astern: false);
         Spray(wake, controller, astern: false);
+        // Just outside the hull and low, so the foam is never seen on deck.
+        foreach (var (name, side) in new[] { ("BowWavePort", -1f), ("BowWaveStarboard", 1f) })
+        {
+            var bowWave = Child(root, name, new Vector3(side * (d.Beam * 0.5f + 0.2f), BowWaveHeight, d.Length * 0.5f - d.BowRake - d.Length * 0.1f));
+            effects.BowWave(bowWave, d.Beam, side);
+            Spray(bowWave, controller, astern: false, fullRate: 36f);
+        }
         var wash = Child(root, "Wash", new Vector3(0f, FoamHeight, d.Length * 0.5f - d.BowRake * 0.3f));
         effects.Wake(wash, d.Beam, astern: true);
         Spray(wash, controller, astern: true);
@@ -186,12 +196,12 @@ public sealed class ShipAssembler(ShipEffects effects)
         return child;
     }
 
-    static void Spray(GameObject at, BoatController ship, bool astern)
+    static void Spray(GameObject at, BoatController ship, bool astern, float fullRate = 60f)
     {
         var spray = at.AddComponent<WakeSpray>();
         spray.ship = ship;
         spray.astern = astern;
-        spray.fullRate = 60f;
+        spray.fullRate = fullRate;
     }
 
     static GameObject Contact(GameObject root, string name, Vector3 at, Vector3 size)

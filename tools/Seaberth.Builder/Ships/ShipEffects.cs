@@ -46,6 +46,26 @@ public sealed class ShipEffects
         foam.MaxParticles = 400;
     }
 
+    /// <summary>
+    /// One side's bow wave: foam thrown out from the bow's shoulder, away from the hull and a little astern, quicker
+    /// and shorter-lived than the wake. Left behind on the water by the moving ship, the two sides open into a V along
+    /// her flanks, where the chase view sees it. <paramref name="side"/> is −1 to port, 1 to starboard.
+    /// </summary>
+    public void BowWave(GameObject at, float beam, float side)
+    {
+        Wake(at, beam, astern: false);
+        // The cone's axis from astern, turned out to this side.
+        at.Transform.LocalEulerAngles = new Vector3(-90f, -side * 62f, 0f);
+        var foam = at.GetComponent<ParticleSystem>()!;
+        foam.ShapeAngle = 35f;
+        foam.ShapeRadius = 0.2f;
+        foam.StartSpeed = beam * 0.8f;
+        foam.StartLifetime = 2.8f;
+        foam.StartSize = beam * 0.12f;
+        foam.EndSizeFactor = 3.5f;
+        foam.StartColor = Foam.WithAlpha(0.5f);
+    }
+
     /// <summary>Fire and smoke when the hull gives out; shown, it plays at once.</summary>
     public void Blast(GameObject at, float shipLength)
     {
