@@ -17,37 +17,22 @@ namespace Seaberth.Game.Ship;
 /// </summary>
 public partial class BoatController
 {
-    // Bodies the ship is touching, with the number of collider pairs in contact: a hull of several colliders
-    // meeting another ship is one knock, not one per pair.
-    readonly Dictionary<GameObject, int> _touching = new();
-
-    // Volumes the ship is in, with the number of its colliders inside: a hull of several colliders sailing into a
-    // volume enters it once (one notice, one announcement) and leaves it when the last of them is out.
-    readonly Dictionary<GameObject, int> _inside = new();
+    // A hull of several colliders meeting another ship is one knock, not one per pair; sailing into a volume is
+    // one entry (one notice, one announcement), and it has left the volume when the last collider is out.
+    readonly PairCount _touching = new();
+    readonly PairCount _inside = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
-        GameObject volume = other.GameObject;
-        // A volume removed or switched off while the ship was in it never reports the exit.
-        foreach (GameObject gone in _inside.Keys.Where(k => !k.IsAlive()).ToArray()) _inside.Remove(gone);
-        int colliders = _inside.GetValueOrDefault(volume);
-        _inside[volume] = colliders + 1;
-        if (colliders == 0) TriggerEntered(volume);
+        if (_inside.Begin(other.GameObject)) TriggerEntered(other.GameObject);
     }
 
     protected override void OnTriggerStay(Collider other) => TriggerStayed(other.GameObject);
 
     protected override void OnTriggerExit(Collider other)
     {
-        GameObject volume = other.GameObject;
-        int colliders = _inside.GetValueOrDefault(volume) - 1;
-        if (colliders > 0)
-        {
-            _inside[volume] = colliders;
-            return;
-        }
-        _inside.Remove(volume);
-        TriggerLeft(volume);
+        // An exit never reported as an entry (the volume was already off) has nothing to end.
+        if (_inside.End(other.GameObject)) TriggerLeft(other.GameObject);
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -61,19 +46,10 @@ public partial class BoatController
     /// <summary>One collider pair began touching; the first pair with a body is the knock.</summary>
     internal void ContactBegan(GameObject body, Vector3 point)
     {
-        // A body removed while touching (a buoy knocked under) never reports its exit.
-        foreach (GameObject gone in _touching.Keys.Where(k => !k.IsAlive()).ToArray()) _touching.Remove(gone);
-        int pairs = _touching.GetValueOrDefault(body);
-        _touching[body] = pairs + 1;
-        if (pairs == 0) Collided(body, point);
+        if (_touching.Begin(body)) Collided(body, point);
     }
 
-    internal void ContactEnded(GameObject body)
-    {
-        int pairs = _touching.GetValueOrDefault(body) - 1;
-        if (pairs > 0) _touching[body] = pairs;
-        else _touching.Remove(body);
-    }
+    internal void ContactEnded(GameObject body) => _touching.End(body);
 
     // Tags belong to the object that owns the body hit (a ship's root, not its bow collider).
     static GameObject HitBody(Collision collision) => collision.Collider.AttachedRigidbody?.GameObject ?? collision.GameObject;

@@ -19,5 +19,6 @@ public static class Catalogue
         new HarbourDemoScene(),
         new BundleDemoScene(),
         new Level1Scene(),
+        new ContactTestScene(),
     ];
 }

@@ -35,6 +35,7 @@ public sealed class LevelKit
     private readonly List<GameObject> medals = [];
     private Berth.Parts? berth;
     private GameObject? aiBoat;
+    private GameObject? plane;
     private GameObject? route;
 
     /// <summary>Starts level <paramref name="number"/>: the game manager, the weather, the sea and the sound board.</summary>
@@ -60,6 +61,9 @@ public sealed class LevelKit
     }
 
     public int Number { get; }
+
+    /// <summary>A flat calm, for scenes that prove the rules rather than show the sea.</summary>
+    public static readonly LevelWeather Calm = LevelWeather.Fair with { WaveHeight = 0.05f, Choppiness = 0f };
 
     /// <summary>Coins the complete screen adds for finishing the level.</summary>
     public int BonusCoins { get; init; } = 100;
@@ -156,6 +160,17 @@ public sealed class LevelKit
         aiBoat = ship.GameObject;
     }
 
+    /// <summary>The level's aeroplane (see <see cref="Kit.Aeroplane"/>), which the take-off volume sets going.</summary>
+    public Aeroplane.Parts Aeroplane(Vector3[] flight, Vector3 crashSite, float speed)
+    {
+        var parts = Kit.Aeroplane.Build(flight, crashSite, speed);
+        workshop.Add(parts.Path);
+        workshop.Add(parts.Plane);
+        workshop.Add(parts.CrashSite);
+        plane = parts.Plane;
+        return parts;
+    }
+
     /// <summary>"AutopilotRoute": the points the autopilot sails through in order; the last lies in the parking volume.</summary>
     public void Route(params Vector3[] points)
     {
@@ -221,6 +236,7 @@ public sealed class LevelKit
         events.OceanObject = Ocean;
         events.lightSound = workshop.Add(Lightning());
         events.aiBoat = aiBoat;
+        events.Plane = plane;
 
         if (Tutorial)
         {
