@@ -104,6 +104,63 @@ public sealed class LevelSceneTests : IDisposable
         Assert.True(MathF.Abs(last.X) <= front.Size.X / 2f && MathF.Abs(last.Z) <= front.Size.Z / 2f, "the route ends in the parking volume");
     }
 
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_hud_buttons_and_their_keys_work_the_views_the_horn_the_slow_motion_and_the_pause(string level)
+    {
+        Load(level);
+        var run = IngameUiManager.instance!;
+        var input = host.World.Input;
+        Button Press(string name)
+        {
+            var button = GameObject.Find("Hud/" + name)!.GetComponent<Button>()!;
+            button.Press();
+            host.RunFrame();
+            return button;
+        }
+        void Tap(Engine.Input.Key key)
+        {
+            input.SetKey(key, true);
+            host.RunFrame();
+            input.SetKey(key, false);
+            host.RunFrame();
+        }
+
+        // The first level's tutorial keeps the controls on show while it lives, its first second.
+        host.RunSeconds(HelpManager.RemoveAfter + 0.1f);
+        Tap(Engine.Input.Key.C);
+        Assert.Equal(1, run.camCount);
+        Assert.True(CamSwitchManager.instance!.CabinCanvas!.ActiveSelf, "the bridge view brings its console");
+        Assert.False(run.UI_To_Hide[0]!.ActiveSelf);
+        Assert.Same(GameObject.Find("CabinCanvas/CabinWheel")!.GetComponent<SteeringWheel>(), SteeringWheel.instance);
+        Press("camBtn");
+        Assert.Equal(2, run.camCount);
+        Assert.True(run.UI_To_Hide[0]!.ActiveSelf);
+        Assert.Same(GameObject.Find("Hud/MainControls/SteeringWheel")!.GetComponent<SteeringWheel>(), SteeringWheel.instance);
+
+        Tap(Engine.Input.Key.H);
+        Assert.True(SoundManager.instance!.HornSound!.IsPlaying);
+
+        Press("slowBtn");
+        Assert.Equal(IngameUiManager.SlowMotion, host.World.Time.TimeScale);
+        var banner = GameObject.Find("Hud/SlowMotion")!;
+        Assert.True(banner.ActiveSelf, "slow motion says so");
+        GameObject.Find("Hud/SlowMotion/pCLOSE")!.GetComponent<Button>()!.Press();
+        host.RunFrame();
+        Assert.Equal(1f, host.World.Time.TimeScale);
+        Assert.False(banner.ActiveSelf, "normal speed takes the banner away");
+
+        Press("pauseBtn");
+        var pause = GameObject.Find("PauseMenu")!;
+        Assert.True(pause.ActiveSelf);
+        host.RunSeconds(3f);
+        Assert.Equal(0f, host.World.Time.TimeScale);
+        Tap(Engine.Input.Key.Escape);
+        Assert.Equal(1f, host.World.Time.TimeScale);
+        host.RunSeconds(2f);
+        Assert.False(pause.ActiveSelf, "Escape closes the pause menu again");
+    }
+
     public static TheoryData<string, int, int> Screens
     {
         get
