@@ -128,8 +128,11 @@ public sealed class LevelSceneTests : IDisposable
 
         // The first level's tutorial keeps the controls on show while it lives, its first second.
         host.RunSeconds(HelpManager.RemoveAfter + 0.1f);
+        Tap(Engine.Input.Key.W);
         Tap(Engine.Input.Key.C);
         Assert.Equal(1, run.camCount);
+        Assert.Equal(run.MainViewScroll!.Value, run.CabinViewScroll!.Value);
+        Assert.Equal("SLOW AHEAD", EngineOrders.NameAt(run.CabinViewScroll.Value));
         Assert.True(CamSwitchManager.instance!.CabinCanvas!.ActiveSelf, "the bridge view brings its console");
         Assert.False(run.UI_To_Hide[0]!.ActiveSelf);
         Assert.Same(GameObject.Find("CabinCanvas/CabinWheel")!.GetComponent<SteeringWheel>(), SteeringWheel.instance);

@@ -188,4 +188,29 @@ public class KeyDrivenControlTests
         Assert.Equal(30f, wheel.TurnAngle);
         Assert.True(wheel.TurnHeld);
     }
+
+    [Theory]
+    [InlineData(true, true, 1)]
+    [InlineData(false, true, 0)]
+    [InlineData(true, false, 0)]
+    public void A_key_presses_its_button_once_a_press_and_only_while_it_can_be_pressed(bool shown, bool interactable, int presses)
+    {
+        using var ui = new UiScene();
+        var button = ui.Element<Button>("camBtn", Vector2.Zero, new Vector2(60f, 60f));
+        int pressed = 0;
+        button.OnClick += () => pressed++;
+        button.Interactable = interactable;
+        button.GameObject.AddComponent<ButtonKeys>().Keys = [Key.C];
+        button.GameObject.SetActive(shown);
+        ui.Host.RunFrame();
+
+        ui.Host.World.Input.SetKey(Key.C, true);
+        ui.Host.RunFrames(10);
+        ui.Host.World.Input.SetKey(Key.C, false);
+        ui.Host.RunFrame();
+        ui.Host.World.Input.SetKey(Key.H, true);
+        ui.Host.RunFrame();
+
+        Assert.Equal(presses, pressed);
+    }
 }
