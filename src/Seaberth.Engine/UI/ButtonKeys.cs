@@ -7,7 +7,7 @@ namespace Seaberth.Engine.UI;
 /// <summary>
 /// Presses a button when one of its keys goes down, as a tap would, for players at a keyboard or a gamepad (whose
 /// buttons arrive as keys). Only while the button is shown and can be pressed, so a hidden screen's button keeps
-/// its key to itself.
+/// its key to itself, and not while a modal menu it is not part of is open.
 /// </summary>
 public sealed class ButtonKeys : Behaviour
 {
@@ -20,7 +20,9 @@ public sealed class ButtonKeys : Behaviour
     {
         var button = Target ?? GetComponent<Button>();
         if (button is null || !button.IsInteractable) return;
-        var input = World.Require().Input;
+        var world = World.Require();
+        if (!KeyboardNavigation.KeysReach(world, GameObject)) return;
+        var input = world.Input;
         foreach (var key in Keys)
         {
             if (!input.GetKeyDown(key)) continue;

@@ -43,6 +43,16 @@ public sealed class KeyboardNavigation : IWorldSystem
         }
     }
 
+    /// <summary>
+    /// Whether keys may work <paramref name="control"/> now: not while a modal scope (a pause menu, a results
+    /// screen) is open that the control is not part of, since the arrows and Enter are that scope's.
+    /// </summary>
+    public bool KeysReach(GameObject control) =>
+        ActiveScope is not { Modal: true } scope || control.Transform.IsChildOf(scope.Transform);
+
+    /// <summary>Whether keys may work <paramref name="control"/> in <paramref name="world"/> (always, where no screen has a focus scope).</summary>
+    public static bool KeysReach(World world, GameObject control) => world.GetSystem<KeyboardNavigation>()?.KeysReach(control) ?? true;
+
     /// <summary>The buttons the focus can move between now, in reading order.</summary>
     public IReadOnlyList<Button> Candidates
     {

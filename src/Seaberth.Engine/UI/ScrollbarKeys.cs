@@ -11,7 +11,7 @@ namespace Seaberth.Engine.UI;
 /// press (or a push of the stick) moves it one step, and holding on repeats; a repeat never carries it away from
 /// <see cref="Detent"/>, so a held key comes to rest there and going on takes a fresh press. It sets the
 /// scrollbar's value, so the scrollbar's own bindings see the move as a drag would make it. Runs in real time, so
-/// a slowed game does not slow the hand.
+/// a slowed game does not slow the hand. While a modal menu it is not part of is open, the keys are the menu's.
 /// </summary>
 public sealed class ScrollbarKeys : Behaviour
 {
@@ -52,6 +52,12 @@ public sealed class ScrollbarKeys : Behaviour
             return;
         }
         var world = World.Require();
+        // An open menu takes the keys and the pad.
+        if (!KeyboardNavigation.KeysReach(world, GameObject))
+        {
+            heldDirection = 0;
+            return;
+        }
         float push = Steer.KeyDirection(world.Input, RaiseKeys, LowerKeys);
         if (push == 0f) push = Steer.Deflection(world.Axes, Axis, DeadZone);
         if (scrollbar.NumberOfSteps > 1)

@@ -7,7 +7,8 @@ namespace Seaberth.Engine.UI;
 /// <summary>
 /// Turns an <see cref="ITurnableControl"/> with keys and a gamepad axis: held keys turn it at <see cref="Speed"/>
 /// and hold it; the stick sets the angle to its deflection times the limit. Letting go hands the control back,
-/// so one that springs back to the centre does. Runs in real time.
+/// so one that springs back to the centre does. Runs in real time. While a modal menu it is not part of is open, the
+/// keys and the stick are the menu's.
 /// </summary>
 public sealed class TurnKeys : Behaviour
 {
@@ -34,8 +35,10 @@ public sealed class TurnKeys : Behaviour
         var control = Target as ITurnableControl ?? GetComponent<ITurnableControl>();
         if (control is null) return;
         var world = World.Require();
-        float keys = Steer.KeyDirection(world.Input, ClockwiseKeys, AnticlockwiseKeys);
-        float stick = Steer.Deflection(world.Axes, Axis, DeadZone);
+        // An open menu takes the keys and the pad; the control is let go meanwhile.
+        bool reached = KeyboardNavigation.KeysReach(world, GameObject);
+        float keys = reached ? Steer.KeyDirection(world.Input, ClockwiseKeys, AnticlockwiseKeys) : 0f;
+        float stick = reached ? Steer.Deflection(world.Axes, Axis, DeadZone) : 0f;
         if (keys == 0f && stick == 0f)
         {
             Release(control);

@@ -213,4 +213,22 @@ public class KeyDrivenControlTests
 
         Assert.Equal(presses, pressed);
     }
+
+    [Theory]
+    [InlineData(false, 0.8f)]
+    [InlineData(true, 0.5f)]
+    public void An_open_menu_takes_the_keys_from_the_controls_behind_it(bool menuOpen, float expected)
+    {
+        var (ui, bar) = Lever();
+        using var _ = ui;
+        var menu = ui.Element<Button>("Resume", new Vector2(400f, 300f), new Vector2(100f, 40f)).GameObject;
+        menu.AddComponent<FocusScope>().Modal = true;
+        menu.SetActive(menuOpen);
+        ui.Host.RunFrame();
+
+        ui.Host.World.Input.SetKey(Key.W, true);
+        ui.Host.RunSeconds(0.5f);
+
+        Assert.Equal(expected, bar.Value, 3);
+    }
 }
