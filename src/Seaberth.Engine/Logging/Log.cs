@@ -65,13 +65,16 @@ public static class Log
         {
             CloseFileLocked();
             if (File.Exists(path))
-                File.Move(path, Path.ChangeExtension(path, null) + "-prev" + Path.GetExtension(path), overwrite: true);
+                File.Move(path, PreviousFile(path), overwrite: true);
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             // Flushed per line so the file has everything up to a crash.
             file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
             FilePath = path;
         }
     }
+
+    /// <summary>Where <see cref="WriteToFile"/> keeps the previous run's log: "seaberth.log" becomes "seaberth-prev.log".</summary>
+    public static string PreviousFile(string path) => Path.ChangeExtension(path, null) + "-prev" + Path.GetExtension(path);
 
     /// <summary>Stops writing to the log file; standard output goes on.</summary>
     public static void CloseFile()
