@@ -46,6 +46,13 @@ if (options.Help)
 
 string storePath = StoreLocation.Resolve(options.StorePath);
 string logPath = StoreLocation.LogFileBeside(storePath);
+string contentRoot = ContentRoot.Find();
+// Before the log starts: starting it renames last run's log, and a refused path must find everything as it was.
+if (StoreLocation.Refusal(storePath, contentRoot) is { } refusal)
+{
+    Console.Error.WriteLine($"seaberth: {new StoreRefusedException(storePath, refusal).Message}");
+    return 1;
+}
 try
 {
     Log.WriteToFile(logPath);
@@ -60,15 +67,20 @@ try
 {
     store = SqliteIntStore.Open(storePath);
 }
+catch (StoreRefusedException e)
+{
+    Console.Error.WriteLine($"seaberth: {e.Message}");
+    return 1;
+}
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException)
 {
     Console.Error.WriteLine($"seaberth: cannot use the saved store {storePath}: {e.Message}");
     return 1;
 }
+if (store.IsReadOnly) Log.Line($"The saved store {storePath} is read-only: progress shows, but nothing the game changes is saved.");
 
 using (store)
 {
-    string contentRoot = ContentRoot.Find();
     Settings settings;
     try
     {
@@ -94,6 +106,7 @@ using (store)
     }
 
     if (script is not null) windowOptions = windowOptions with { FixedFrameTime = options.FrameTime, ScriptDriven = true };
+    else if (options.FrameTimeGiven) windowOptions = windowOptions with { FixedFrameTime = options.FrameTime };
     // The window chooses multisampling as it opens, so it takes the quality saved by the last run.
     if (!QualityLevel.For(PlayerSettings.Quality(store)).Multisampling) windowOptions = windowOptions with { Antialias = false };
     WindowHost window;
@@ -110,6 +123,11 @@ using (store)
     {
         int exitCode = Play(window, window.Run);
         if (windowOptions.Frames > 0) Log.Line(window.Timings.Summary());
+        if (exitCode == 0 && window.ScreenshotProblem is { } problem)
+        {
+            Console.Error.WriteLine($"seaberth: could not save the screenshot {windowOptions.ScreenshotPath}: {problem}");
+            return 1;
+        }
         return exitCode;
     }
 }
@@ -164,6 +182,7 @@ static string[] WithoutShipSwitch(string[] args)
     var kept = new List<string>();
     for (int i = 0; i < args.Length; i++)
     {
+        // The number was checked with the switch, so what follows "--ship" is its number.
         if (args[i] == "--ship") { i++; continue; }
         if (args[i].StartsWith("--ship=", StringComparison.Ordinal)) continue;
         kept.Add(args[i]);

@@ -8,7 +8,8 @@ internal static class Usage
                         [--ship N] [window options]
 
           --headless         run without a window, one fixed frame time per frame
-          --dt SECONDS       the frame time of a headless or scripted run (default 1/60 s)
+          --dt SECONDS       the game time of every frame, from 0.001 to 1 (default 1/60 s); a window given
+                             it steps by it whatever the clock says, as a screenshot run does
           --scene NAME       start in the scene NAME instead of the first scene
           --script FILE      play the JSON script FILE, print the scene and saved store, and exit; in the window
                              (without --headless) it plays in real time for a person to watch

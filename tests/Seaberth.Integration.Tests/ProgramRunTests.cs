@@ -54,6 +54,110 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains(line, File.ReadAllLines(StoreLocation.LogFileBeside(StorePath)));
     }
 
+    public static TheoryData<string> PathsThatAreNotTheStores => new()
+    {
+        "the working folder",
+        "a named pipe",
+        "a link to a device",
+        "a scene document",
+        "the log file",
+        "the previous run's log file",
+    };
+
+    [Theory]
+    [MemberData(nameof(PathsThatAreNotTheStores))]
+    public void A_store_path_that_is_not_the_games_is_refused_with_one_line_and_nothing_is_renamed_or_created(string what)
+    {
+        if (what == "a named pipe" && !OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(folder.File("saves"));
+        File.WriteAllText(folder.File("saves/seaberth.log"), "last run\n");
+        File.WriteAllText(folder.File("saves/seaberth-prev.log"), "the run before\n");
+        File.WriteAllText(folder.File("qa.json"), "[]");
+        string store = what switch
+        {
+            "the working folder" => folder.File("saves"),
+            "a named pipe" => folder.File("saves/pipe"),
+            "a link to a device" => folder.File("saves/null.db"),
+            "a scene document" => folder.File("content/scenes/Menu.json"),
+            "the log file" => folder.File("saves/seaberth.log"),
+            _ => folder.File("saves/seaberth-prev.log"),
+        };
+        if (what == "a named pipe") System.Diagnostics.Process.Start("mkfifo", [store]).WaitForExit();
+        if (what == "a link to a device") File.CreateSymbolicLink(store, "/dev/null");
+        var before = Listing();
+
+        var run = Run("--headless", "--script", folder.File("qa.json"), "--store", store);
+
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"seaberth: cannot use the saved store {store}: it is ", line);
+        Assert.Equal(before, Listing());
+    }
+
+    [Fact]
+    public void A_read_only_store_plays_with_its_progress_and_is_left_as_it_was()
+    {
+        using (var store = SqliteIntStore.Open(StorePath)) store.SetInt("TotalCoins", 2500);
+        File.SetAttributes(StorePath, FileAttributes.ReadOnly);
+        byte[] original = File.ReadAllBytes(StorePath);
+        File.WriteAllText(folder.File("qa.json"), """[{"frames": 2}]""");
+
+        var run = Run("--headless", "--scene", "Menu", "--script", folder.File("qa.json"), "--store", StorePath);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Contains(run.Lines, l => l.Contains("is read-only: progress shows, but nothing the game changes is saved"));
+        Assert.DoesNotContain(run.Lines, l => l.Contains("could not be read"));
+        Assert.Equal("""{"scene":"Menu","store":{"TotalCoins":2500}}""", run.Lines[^1]);
+        Assert.Equal(original, File.ReadAllBytes(StorePath));
+    }
+
+    [Fact]
+    public void A_store_of_a_newer_game_is_refused_at_start_and_left_untouched()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TABLE saved (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL, since INTEGER NOT NULL) WITHOUT ROWID;"
+                                  + "INSERT INTO saved VALUES ('TotalCoins', 9, 1);";
+            command.ExecuteNonQuery();
+        }
+        byte[] original = File.ReadAllBytes(StorePath);
+        File.WriteAllText(folder.File("qa.json"), "[]");
+
+        var run = Run("--headless", "--script", folder.File("qa.json"), "--store", StorePath);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("has a column \"since\" that this version of the game cannot fill", run.Error);
+        Assert.Equal(original, File.ReadAllBytes(StorePath));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(StorePath)!, "*.unreadable-*"));
+    }
+
+    [Theory]
+    [InlineData("--ship 0", "--ship needs a ship number from 1 to 9, not \"0\"")]
+    [InlineData("--ship 10", "not \"10\"")]
+    [InlineData("--ship abc", "not \"abc\"")]
+    [InlineData("--ship -1", "not \"-1\"")]
+    [InlineData("--ship --headless", "--ship needs a ship number from 1 to 9")]
+    [InlineData("--store=", "--store needs a value")]
+    public void A_switch_without_its_value_is_a_command_line_error(string switches, string message)
+    {
+        var run = Run([.. switches.Split(' '), "--headless"]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Error);
+    }
+
+    [Fact]
+    public void An_empty_store_path_is_a_command_line_error_not_the_default_store()
+    {
+        var run = Run("--headless", "--store", "");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--store needs a value", run.Error);
+    }
+
     [Theory]
     [InlineData("""[{"frames": 1}, {"click": "Nobody"}]""", 1, "step 2 {\"click\": \"Nobody\"}: there is no object named \"Nobody\"")]
     [InlineData("""[{"frames": "1"}]""", 2, "step 1 {\"frames\": \"1\"}: \"frames\" must be a whole number")]
@@ -112,6 +216,12 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains("unknown component type \"Rudder\"", run.Error);
         Assert.DoesNotContain(run.Lines, l => l.StartsWith("{\"scene\"", StringComparison.Ordinal));
     }
+
+    /// <summary>Every entry under the test's folder, with the bytes of each regular file.</summary>
+    private List<string> Listing() =>
+        Directory.EnumerateFileSystemEntries(folder.Path, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Select(e => FileKinds.Of(e) == FileKind.File ? $"{e} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(e)))}" : e)
+            .ToList();
 
     private TheProgram.Result Run(params string[] args) => TheProgram.Run(args, contentRoot: folder.File("content"));
 
