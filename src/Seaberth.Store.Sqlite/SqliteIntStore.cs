@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.Store;
@@ -43,7 +42,7 @@ public sealed partial class SqliteIntStore : IIntStore, IDisposable
     {
         Bind(setInt, key);
         setInt.Parameters[1].Value = value;
-        Write(setInt, $"{JsonSerializer.Serialize(key)} = {value}");
+        Write(setInt, $"{Log.Quote(key)} = {value}");
     }
 
     public void DeleteAll() => Write(deleteAll, "clearing every key");
@@ -100,7 +99,7 @@ public sealed partial class SqliteIntStore : IIntStore, IDisposable
     private static string Describe(object raw) => raw switch
     {
         DBNull => "NULL",
-        string text => JsonSerializer.Serialize(text),
+        string text => Log.Quote(text),
         byte[] bytes => $"{bytes.Length} bytes",
         IFormattable number => number.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
         _ => raw.ToString() ?? "",

@@ -41,6 +41,33 @@ public static class Log
         }
     }
 
+    /// <summary>Text from outside (an address, a key) in double quotes for a log line; see <see cref="Escape"/>.</summary>
+    public static string Quote(string? text) => text is null ? "null" : $"\"{Escape(text).Replace("\"", "\\\"")}\"";
+
+    /// <summary>
+    /// Text from outside with every control character, line separator and backslash written as an escape, so it can
+    /// never end a log line or forge the next one.
+    /// </summary>
+    public static string Escape(string text)
+    {
+        var escaped = new StringBuilder(text.Length);
+        foreach (char c in text)
+        {
+            switch (c)
+            {
+                case '\\': escaped.Append("\\\\"); break;
+                case '\n': escaped.Append("\\n"); break;
+                case '\r': escaped.Append("\\r"); break;
+                case '\t': escaped.Append("\\t"); break;
+                default:
+                    if (char.IsControl(c) || c is '\u2028' or '\u2029') escaped.Append($"\\u{(int)c:x4}");
+                    else escaped.Append(c);
+                    break;
+            }
+        }
+        return escaped.ToString();
+    }
+
     /// <summary>Also hands every line to <paramref name="sink"/> (a window's console, say).</summary>
     public static void AddSink(Action<string> sink)
     {
