@@ -218,6 +218,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
 
     public void Dispose()
     {
+        World.FlushFaults();
         World.Current = previous;
         CloseWindow();
     }

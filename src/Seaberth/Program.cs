@@ -12,8 +12,8 @@ using Seaberth.Game.Core;
 using Seaberth.Game.Ship;
 using Seaberth.Store.Sqlite;
 
-// Exit codes: 0 ran; 1 a script step or the game failed; 2 the command line, the script file or the scene name is
-// wrong; 3 no window could be opened.
+// Exit codes: 0 ran; 1 the game, a script step, the saved store or the screenshot failed; 2 the command line, the
+// script file or the scene name is wrong; 3 no window could be opened.
 
 LaunchOptions options;
 WindowOptions windowOptions = new();
@@ -154,10 +154,13 @@ int Play(IWorldHost host, Action untilDone)
         untilDone();
         return 0;
     }
+    var runner = new ScriptRunner(host, Console.Out);
     try
     {
-        new ScriptRunner(host, Console.Out).Run(script);
-        return 0;
+        runner.Run(script);
+        if (runner.Faults == 0) return 0;
+        Console.Error.WriteLine($"seaberth: {script.Source}: the game had {runner.Faults} unhandled fault{(runner.Faults == 1 ? "" : "s")} during the run; the log has the first of each in full");
+        return 1;
     }
     catch (ScriptException e)
     {

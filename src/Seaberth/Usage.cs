@@ -28,7 +28,8 @@ internal static class Usage
           --no-antialias     no multisampling, even on a graphics card
           --no-audio         do not open the sound device
 
-        exit codes: 0 ran; 1 a script step or the game failed; 2 the command line, the script file or the
-        scene name is wrong; 3 no window could be opened
+        exit codes: 0 ran; 1 the game, a script step, the saved store or the screenshot failed (a script run
+        fails too when the game had unhandled faults); 2 the command line, the script file or the scene name is
+        wrong; 3 no window could be opened
         """;
 }

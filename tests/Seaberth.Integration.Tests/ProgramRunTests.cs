@@ -18,6 +18,11 @@ public sealed class ProgramRunTests : IDisposable
         File.WriteAllText(folder.File("content/scenes/Splash.json"), """{"objects": [{"name": "Logo", "transform": {"position": [0, 4, 0]}}]}""");
         File.WriteAllText(folder.File("content/scenes/Menu.json"), """{"objects": [{"name": "Title"}]}""");
         File.WriteAllText(folder.File("content/scenes/Broken.json"), """{"objects": [{"components": [{"type": "Rudder"}]}]}""");
+        // Every value checks out, but a body this large is more than the physics can build.
+        File.WriteAllText(folder.File("content/scenes/Wreck.json"), """
+            {"objects": [{"name": "Wreck", "transform": {"scale": [1e30, 1e30, 1e30]}, "components": [{"type": "BoxCollider"}, {"type": "Rigidbody"}]},
+                         {"name": "Buoy", "transform": {"position": [0, 4, 0]}}]}
+            """);
     }
 
     private string StorePath => folder.File("saves/store.db");
@@ -188,6 +193,19 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains(message, run.Error);
         Assert.Contains("window options:", run.Error);
         Assert.False(File.Exists(StorePath), "the store was opened for a run that never started");
+    }
+
+    [Fact]
+    public void A_script_run_in_which_the_game_faulted_ends_its_run_but_exits_non_zero_saying_how_many()
+    {
+        File.WriteAllText(folder.File("qa.json"), """[{"frames": 30}, {"inspect": "Buoy"}]""");
+
+        var run = Run("--headless", "--scene", "Wreck", "--script", folder.File("qa.json"), "--store", StorePath);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("qa.json: the game had 1 unhandled fault during the run", run.Error);
+        Assert.Single(run.Lines, l => l.Contains("(in Rigidbody 'Wreck'; 'Wreck' is switched off)"));
+        Assert.Equal("""{"scene":"Wreck","store":{}}""", run.Lines[^1]);
     }
 
     [Fact]

@@ -39,6 +39,12 @@ public sealed class ScriptRunner
     public int FramesRun { get; private set; }
 
     /// <summary>
+    /// Faults the game carried on from while the script ran (repeats included; the log has the first of each). A run
+    /// with any has not gone as written, so the program fails it, after the final line.
+    /// </summary>
+    public int Faults { get; private set; }
+
+    /// <summary>
     /// Runs every step, then writes the final line. A failing step throws <see cref="ScriptException"/>, and so does a
     /// host that stops before the script ends (a window closed by the person watching).
     /// </summary>
@@ -46,6 +52,7 @@ public sealed class ScriptRunner
     {
         var previous = World.Current;
         World.Current = world;
+        int faultsBefore = world.FaultCount;
         try
         {
             foreach (var step in script.Steps)
@@ -67,11 +74,13 @@ public sealed class ScriptRunner
                     throw new ScriptException($"{script.Source}: {step}: the game failed: {e.Message}", e);
                 }
             }
+            world.FlushFaults();
             output.WriteLine(FinalLine());
             output.Flush();
         }
         finally
         {
+            Faults = world.FaultCount - faultsBefore;
             World.Current = previous;
         }
     }

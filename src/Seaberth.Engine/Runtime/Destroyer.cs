@@ -92,7 +92,7 @@ internal sealed class Destroyer
             foreach (var component in gameObject.ComponentList) component.IsDestroyed = true;
             gameObject.IsDestroyed = true;
         }
-        foreach (var system in world.Systems) system.ObjectDestroyed(world, root);
+        world.ForEachSystem(root, static (s, w, destroyed) => s.ObjectDestroyed(w, destroyed));
     }
 
     private void DestroyComponent(Component component)
