@@ -209,6 +209,18 @@ public sealed class ProgramRunTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_document_that_is_not_utf8_is_one_line_not_a_crash()
+    {
+        File.WriteAllBytes(folder.File("content/scenes/Garbled.json"), [.. "{\"objects\": [{\"name\": \"B"u8, 0xFF, .. "\"}]}"u8]);
+        File.WriteAllText(folder.File("qa.json"), "[]");
+
+        var run = Run("--headless", "--scene", "Garbled", "--script", folder.File("qa.json"), "--store", StorePath);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal("seaberth: content/scenes/Garbled.json: $: not valid UTF-8 at line 1, column 25: a document must be saved as UTF-8 text", run.Error.Trim());
+    }
+
+    [Fact]
     public void Help_lists_every_option_the_program_takes_the_window_s_too()
     {
         var run = Run("--help");

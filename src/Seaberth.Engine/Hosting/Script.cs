@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Seaberth.Engine.Input;
+using Seaberth.Engine.Scenes;
 
 namespace Seaberth.Engine.Hosting;
 
@@ -44,7 +45,11 @@ public sealed class Script
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = JsonFile.ReadText(path);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ScriptException($"{path}: {e.Message}", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
