@@ -34,6 +34,7 @@ public sealed class World
         Scenes = new SceneManager(this, library ?? new InlineSceneLibrary());
         Survivors = new Scene(this, "DontDestroyOnLoad", -1);
         Adverts = new NoAdvertService(this);
+        Axes.Declare(UI.ControlAxes.GamepadThrottle, UI.ControlAxes.GamepadSteer);
         loop = new FrameLoop(this);
     }
 
