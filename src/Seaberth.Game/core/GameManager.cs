@@ -43,6 +43,12 @@ public partial class GameManager : Behaviour
 
     protected override void Awake()
     {
+        // One manager lives through every scene: the copy a scene brings back when it loads again goes at once.
+        if (instance is { } live && live != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
         Screen.SleepTimeout = Screen.NeverSleep;
         DontDestroyOnLoad(GameObject);
         instance = this;
