@@ -50,7 +50,7 @@ string contentRoot = ContentRoot.Find();
 // Before the log starts: starting it renames last run's log, and a refused path must find everything as it was.
 if (StoreLocation.Refusal(storePath, contentRoot) is { } refusal)
 {
-    Console.Error.WriteLine($"seaberth: {new StoreRefusedException(storePath, refusal).Message}");
+    Console.Error.WriteLine($"seaberth: cannot use the saved store {storePath}: {refusal}");
     return 1;
 }
 try

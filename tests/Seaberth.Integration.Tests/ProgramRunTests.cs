@@ -89,14 +89,14 @@ public sealed class ProgramRunTests : IDisposable
         };
         if (what == "a named pipe") System.Diagnostics.Process.Start("mkfifo", [store]).WaitForExit();
         if (what == "a link to a device") File.CreateSymbolicLink(store, "/dev/null");
-        var before = Listing();
+        var before = folder.Listing();
 
         var run = Run("--headless", "--script", folder.File("qa.json"), "--store", store);
 
         Assert.Equal(1, run.ExitCode);
         var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith($"seaberth: cannot use the saved store {store}: it is ", line);
-        Assert.Equal(before, Listing());
+        Assert.Equal(before, folder.Listing());
     }
 
     [Fact]
@@ -247,11 +247,6 @@ public sealed class ProgramRunTests : IDisposable
         Assert.DoesNotContain(run.Lines, l => l.StartsWith("{\"scene\"", StringComparison.Ordinal));
     }
 
-    /// <summary>Every entry under the test's folder, with the bytes of each regular file.</summary>
-    private List<string> Listing() =>
-        Directory.EnumerateFileSystemEntries(folder.Path, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
-            .Select(e => FileKinds.Of(e) == FileKind.File ? $"{e} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(e)))}" : e)
-            .ToList();
 
     private TheProgram.Result Run(params string[] args) => TheProgram.Run(args, contentRoot: folder.File("content"));
 

@@ -129,7 +129,7 @@ public sealed class SqliteIntStoreTests : IDisposable
         if (what == "a named pipe" && !OperatingSystem.IsLinux()) return;
         string path = folder.File("store.db");
         Make(path, what);
-        var before = Listing();
+        var before = folder.Listing();
 
         using var capture = Log.Capture();
         var refused = Assert.Throws<StoreRefusedException>(() => SqliteIntStore.Open(path));
@@ -137,7 +137,7 @@ public sealed class SqliteIntStoreTests : IDisposable
         Assert.Contains(reason, refused.Message);
         Assert.StartsWith($"cannot use the saved store {path}: ", refused.Message);
         Assert.DoesNotContain('\n', refused.Message);
-        Assert.Equal(before, Listing());
+        Assert.Equal(before, folder.Listing());
         Assert.Empty(capture.Lines);
     }
 
@@ -268,11 +268,6 @@ public sealed class SqliteIntStoreTests : IDisposable
         command.ExecuteNonQuery();
     }
 
-    /// <summary>Every entry under the folder, with the bytes of each regular file: what a refusal must leave alone.</summary>
-    private List<string> Listing() =>
-        Directory.EnumerateFileSystemEntries(folder.Path, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
-            .Select(e => FileKinds.Of(e) == FileKind.File ? $"{e} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(e)))}" : e)
-            .ToList();
 
     private static void WriteStore(string path, int keys)
     {

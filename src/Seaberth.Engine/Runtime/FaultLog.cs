@@ -49,7 +49,7 @@ internal sealed class FaultLog
     private void Summarise(Repeats repeats, double now)
     {
         string times = repeats.Count == 1 ? "once more" : $"{repeats.Count} more times";
-        Log.Line($"The same fault {times} in {Math.Max(now - repeats.Since, 0):0.0} s: {repeats.Summary}");
+        Log.Line(FormattableString.Invariant($"The same fault {times} in {Math.Max(now - repeats.Since, 0):0.0} s: {repeats.Summary}"));
         repeats.Count = 0;
         repeats.Since = now;
         waiting.Remove(repeats);
