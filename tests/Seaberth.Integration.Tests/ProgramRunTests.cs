@@ -65,6 +65,7 @@ public sealed class ProgramRunTests : IDisposable
         "a named pipe",
         "a link to a device",
         "a scene document",
+        "a document of the content a build was copied from",
         "the log file",
         "the previous run's log file",
     };
@@ -84,10 +85,18 @@ public sealed class ProgramRunTests : IDisposable
             "a named pipe" => folder.File("saves/pipe"),
             "a link to a device" => folder.File("saves/null.db"),
             "a scene document" => folder.File("content/scenes/Menu.json"),
+            "a document of the content a build was copied from" => folder.File("source/content/prefabs/Player1.json"),
             "the log file" => folder.File("saves/seaberth.log"),
             _ => folder.File("saves/seaberth-prev.log"),
         };
         if (what == "a named pipe") System.Diagnostics.Process.Start("mkfifo", [store]).WaitForExit();
+        if (what.StartsWith("a document of the content"))
+        {
+            Directory.CreateDirectory(folder.File("source/content/scenes"));
+            Directory.CreateDirectory(folder.File("source/content/prefabs"));
+            File.WriteAllText(folder.File("source/content/scenes/scenes.json"), """{"scenes": []}""");
+            File.WriteAllText(store, """{"name": "Player1"}""");
+        }
         if (what == "a link to a device") File.CreateSymbolicLink(store, "/dev/null");
         var before = folder.Listing();
 

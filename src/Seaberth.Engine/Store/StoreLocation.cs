@@ -1,3 +1,4 @@
+using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Logging;
 
 namespace Seaberth.Engine.Store;
@@ -24,7 +25,8 @@ public static class StoreLocation
 
     /// <summary>
     /// Why <paramref name="storePath"/> cannot hold the saved store, or null when it can: it must be a regular file
-    /// or nothing yet (after following links), outside the content folder, and not the log file beside it. Checked
+    /// or nothing yet (after following links), outside <paramref name="contentRoot"/> and any other folder of game
+    /// content, and not the log file beside it. Checked
     /// before anything is opened, renamed or created, so a mistyped path never costs a file that is not the game's.
     /// </summary>
     public static string? Refusal(string storePath, string? contentRoot)
@@ -40,6 +42,9 @@ public static class StoreLocation
         string real = RealPath(full);
         if (contentRoot is not null && IsInside(real, RealPath(Path.GetFullPath(contentRoot))))
             return $"it is inside the game's content folder {contentRoot}";
+        // Any content folder, not only this run's: a build plays a copy of the one it came from.
+        for (var folder = Path.GetDirectoryName(real); folder is not null; folder = Path.GetDirectoryName(folder))
+            if (ContentRoot.IsContentFolder(folder)) return $"it is inside the game's content folder {folder}";
         string log = LogFileBeside(full);
         foreach (var own in new[] { log, Log.PreviousFile(log) })
             if (SamePath(full, own) || SamePath(real, RealPath(own))) return "it is the game's log file";
