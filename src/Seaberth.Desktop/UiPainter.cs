@@ -166,6 +166,9 @@ internal sealed class UiPainter : IDisposable
     private void Fan(Quad quad, Texture2D? texture, Raylib_cs.Color colour)
     {
         if (outline.Count < 3) return;
+        // A pictured fan gets a batch of its own. Right after another fan, the batch's texture switch would open
+        // an entry that keeps the quad mode, so its triangles, and every quad after them, would be drawn askew.
+        if (texture is not null) Rlgl.DrawRenderBatchActive();
         // The texture after Begin: Begin in a new mode starts a new batch entry on the default (white) texture.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
@@ -179,6 +182,7 @@ internal sealed class UiPainter : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (texture is not null) Rlgl.DrawRenderBatchActive();
     }
 
     private static void Vertex(Quad quad, Vector2 fraction)
