@@ -132,8 +132,8 @@ public sealed class MenuScene : SceneDocument
         menu.TiltBtn = Choice("TiltBtn", menu.tilt_OFF!, "TILT", -40f, -120f, nameof(MenuUi.CheckTilt));
         menu.SteerBtn = Choice("SteerBtn", menu.steer_Off!, "WHEEL", 70f, -120f, nameof(MenuUi.CheckSteer));
 
-        (menu.musicVolumeBar, menu.musicVolumeText) = Volume(card, "Music", "MUSIC VOLUME", 130f, menu, nameof(MenuUi.ChangeMusicVolume));
-        (menu.effectsVolumeBar, menu.effectsVolumeText) = Volume(card, "Effects", "EFFECTS VOLUME", -40f, menu, nameof(MenuUi.ChangeEffectsVolume));
+        (menu.musicVolumeBar, menu.musicVolumeText) = Volume(card, "Music", "MUSIC VOLUME", 140f, menu, nameof(MenuUi.ChangeMusicVolume));
+        (menu.effectsVolumeBar, menu.effectsVolumeText) = Volume(card, "Effects", "EFFECTS VOLUME", 10f, menu, nameof(MenuUi.ChangeEffectsVolume));
 
         var back = Button(card, "SettingsBackBtn", "DONE", new(0.5f, 0f), new(0f, 50f), new(260f, 64f), Look.Gold,
             Call(page, "SetActive", flag: false), Call(menu, nameof(MenuUi.buttoClick), "SettingsBackBtn"), Sound());
