@@ -65,6 +65,8 @@ internal sealed class UiPainter : IDisposable
         Span<Vector2> c = stackalloc Vector2[4];
         if (!rect.GetScreenCorners(c)) return;
         for (int i = 0; i < 4; i++) c[i] = new Vector2(c[i].X, height - c[i].Y);
+        // A button still growing in from nothing (a pop-up opening) gets its ring once it can be seen.
+        if (Vector2.Distance(c[0], c[2]) < 8f) return;
         float scale = rect.RootCanvas?.ScaleFactor ?? 1f;
         float thickness = MathF.Max(2f, 4f * scale), gap = MathF.Max(3f, 5f * scale);
         var gold = new Raylib_cs.Color((byte)251, (byte)191, (byte)36, (byte)255);

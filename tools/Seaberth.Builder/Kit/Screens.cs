@@ -169,9 +169,13 @@ public static class Screens
         return Label(pill.Transform, name, "0", new(0f, 0.5f), new(118f, 0f), new(140f, 40f), 26, Palette.Gold, TextAnchor.MiddleLeft);
     }
 
-    /// <summary>The keys that work the screen, in small print along the bottom-left corner.</summary>
-    public static Text KeysHint(Transform parent, string keys) =>
-        Label(parent, "KeysHint", keys, new(0f, 0f), new(206f, 20f), new(392f, 22f), 15, Palette.Ink, TextAnchor.MiddleLeft);
+    /// <summary>
+    /// The keys that work the screen, in small print in the bottom-left corner, or under the top-left corner's back
+    /// button on a screen whose bottom holds a banner advert (it would cover them on a narrow window).
+    /// </summary>
+    public static Text KeysHint(Transform parent, string keys, bool underBack = false) =>
+        Label(parent, "KeysHint", keys, underBack ? new(0f, 1f) : new(0f, 0f), underBack ? new(206f, -94f) : new(206f, 20f),
+            new(392f, 22f), 15, Palette.Ink, TextAnchor.MiddleLeft);
 
     private static (Color Face, Color Ink) Colours(Look look) => look switch
     {

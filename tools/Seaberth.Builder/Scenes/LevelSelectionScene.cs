@@ -76,7 +76,7 @@ public sealed class LevelSelectionScene : SceneDocument
             screen.levelStars[k] = TileFace(workshop, tile.Transform, level, locked: false);
             screen.activeLevel[k] = tile.GameObject;
         }
-        KeysHint(root, "Tab / arrows: move  ·  Enter: choose  ·  Esc: back");
+        KeysHint(root, "Tab / arrows: move  ·  Enter: choose  ·  Esc: back", underBack: true);
 
         var overlay = Veil(root, "InfoOverlay", Palette.Black.WithAlpha(0.5f));
         overlay.RaycastTarget = true;

@@ -110,7 +110,7 @@ public sealed class ShipSelectionScene : SceneDocument
         screen.videoCountOBJ = counter;
         screen.upgradeUI[UpgradeScript.UnlockedControls] = unlocked;
         screen.upgradeUI[UpgradeScript.LockedControls] = locked;
-        KeysHint(root, "Tab / arrows: move  ·  Enter: choose  ·  Esc: back");
+        KeysHint(root, "Tab / arrows: move  ·  Enter: choose  ·  Esc: back", underBack: true);
 
         screen.upgradeUI[UpgradeScript.FadeImage] = Veil(root, "Fade", Palette.Black).GameObject;
         var leavingVeil = Veil(root, "LeavingVeil", Palette.Panel.WithAlpha(0.55f));

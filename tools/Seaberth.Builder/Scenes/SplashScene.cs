@@ -33,7 +33,8 @@ public sealed class SplashScene : SceneDocument
         var canvas = workshop.Add(Canvas("SplashCanvas"));
         var root = canvas.Transform;
         var splash = canvas.AddComponent<SplashScript>();
-        var card = Stretch(root, "TitleCard");
+        // Wider and taller than the 16:9 screen, so it covers any window from 4:3 to 2:1, cropped rather than squashed.
+        var card = Hud.Element(root, "TitleCard", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(1440f, 810f));
         var picture = Hud.Fill(card, Engine.Maths.Color.White);
         picture.Sprite = workshop.Sprite(TitleCard.Name);
         picture.RaycastTarget = false;
