@@ -53,6 +53,19 @@ public static class Screens
         return veil;
     }
 
+    /// <summary>
+    /// What a screen shows while it hands over to the next: a veil and "Setting sail...", both hidden until the
+    /// screen shows them.
+    /// </summary>
+    public static (GameObject Veil, GameObject Words) Leaving(Transform parent)
+    {
+        var veil = Veil(parent, "LeavingVeil", Palette.Panel.WithAlpha(0.55f)).GameObject;
+        var words = Label(parent, "LeavingText", "Setting sail...", new(0.5f, 0.5f), Vector2.Zero, new(600f, 60f), 40, Palette.Gold).GameObject;
+        veil.SetActive(false);
+        words.SetActive(false);
+        return (veil, words);
+    }
+
     /// <summary>A navy panel at 85 % with rounded corners. It catches the pointer, so taps on it do not fall through.</summary>
     public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float corner = 12f) =>
         Fill(Element(parent, name, anchor, new(0.5f, 0.5f), position, size), Hud.Panel, corner);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Seaberth.Builder.Documents;
+using Seaberth.Builder.Prefabs;
 using Seaberth.Engine.Audio;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Rendering;
@@ -13,6 +14,19 @@ namespace Seaberth.Builder.Kit;
 /// <summary>The living sea behind the screens: ships lying on show, gulls wheeling over them, a rocky islet with its light.</summary>
 public static class Seaside
 {
+    /// <summary>
+    /// What every screen over the sea starts with: the game manager (the first scene's serves; this copy is for
+    /// a screen opened on its own, and removes itself otherwise), the screens' sounds, and sky, sun and a calm sea.
+    /// </summary>
+    public static void Screen(Workshop workshop, float waveHeight = 0.6f, float choppiness = 0.5f)
+    {
+        workshop.Place(new GameManagerPrefab().Name);
+        workshop.Add(FrontEndSounds.Board(workshop).GameObject);
+        workshop.Add(Scenery.Sky());
+        workshop.Add(Scenery.Sun());
+        workshop.Add(Scenery.Ocean(waveHeight, choppiness, wind: new Vector2(1.8f, 1f)));
+    }
+
     /// <summary>
     /// A copy of ship prefab <paramref name="prefab"/> afloat with her engines stopped and silent, turning
     /// <paramref name="turnRate"/> degrees a second where she lies (0: holding her heading, as at anchor).

@@ -30,16 +30,7 @@ public static class Landmarks
         Scene.Sun(p, new(262f, 38f), 14f);
         p.Fill(Ellipse(new(120f, Horizon + 6f), new(80f, 16f)), Palette.Stone);
         p.Fill(Ellipse(new(110f, Horizon + 2f), new(54f, 10f)), Palette.Meadow);
-        for (int i = 0; i < 4; i++)
-        {
-            float top = 46f + i * 18f, half = 9f + i * 1.2f;
-            p.Fill(Polygon(new(120f - half, top + 18f), new(120f + half + 1.2f, top + 18f), new(120f + half, top), new(120f - half + 0.2f, top)),
-                i % 2 == 0 ? Palette.FunnelRed : Palette.HullWhite);
-        }
-        p.Fill(Span(106f, 40f, 134f, 46f, 1f), Palette.Black);
-        p.Fill(Span(111f, 28f, 129f, 40f), Palette.FunnelYellow);
-        p.Fill(Polygon(new(108f, 28f), new(132f, 28f), new(120f, 16f)), Palette.RoofBrown);
-        p.Fill(Polygon(new(129f, 30f), new(200f, 18f), new(200f, 46f)), Palette.FunnelYellow.WithAlpha(0.35f));
+        Scene.Lighthouse(p, new(120f, 118f), 115f, beam: true);
         Scene.Ship(p, new(236f, 168f), 70f, Palette.FunnelYellow);
         Scene.Foam(p, 1);
         Scene.Gull(p, new(60f, 40f), 16f);

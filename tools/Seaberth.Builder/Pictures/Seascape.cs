@@ -68,4 +68,22 @@ public sealed class Seascape(float width, float height, float horizon)
         p.Fill(Polygon(new(x - length * 0.13f, top + 0.5f), new(x - length * 0.04f, top + 0.5f),
             new(x - length * 0.07f, funnelTop), new(x - length * 0.15f, funnelTop)), funnel);
     }
+
+    /// <summary>A banded lighthouse whose base stands at <paramref name="foot"/>, <paramref name="height"/> tall, its beam to the right.</summary>
+    public void Lighthouse(Painter p, Vector2 foot, float height, bool beam = false)
+    {
+        float band = height / 6.4f, x = foot.X;
+        for (int i = 0; i < 4; i++)
+        {
+            float bottom = foot.Y - i * band, half = band * (0.66f - i * 0.066f);
+            p.Fill(Polygon(new(x - half - band * 0.066f, bottom), new(x + half + band * 0.066f, bottom), new(x + half, bottom - band), new(x - half, bottom - band)),
+                i % 2 == 0 ? Palette.FunnelRed : Palette.HullWhite);
+        }
+        float gallery = foot.Y - 4f * band;
+        p.Fill(Span(x - band * 0.78f, gallery - band * 0.33f, x + band * 0.78f, gallery, 1f), Palette.Black);
+        p.Fill(Span(x - band * 0.5f, gallery - band, x + band * 0.5f, gallery - band * 0.33f), Palette.FunnelYellow);
+        p.Fill(Polygon(new(x - band * 0.67f, gallery - band), new(x + band * 0.67f, gallery - band), new(x, gallery - band * 1.67f)), Palette.RoofBrown);
+        if (beam)
+            p.Fill(Polygon(new(x + band * 0.5f, gallery - band * 0.9f), new(x + band * 4.5f, gallery - band * 1.6f), new(x + band * 4.5f, gallery)), Palette.FunnelYellow.WithAlpha(0.35f));
+    }
 }

@@ -25,15 +25,7 @@ public static class TitleCard
             p.Fill(Span(x, top, x + 18f, 234f), walls[i % walls.Length]);
             p.Fill(Polygon(new(x - 2f, top), new(x + 20f, top), new(x + 9f, top - 9f)), i % 2 == 0 ? Palette.RoofRed : Palette.RoofBrown);
         }
-        for (int i = 0; i < 4; i++)
-        {
-            float top = 92f + i * 12f, half = 6f + i * 0.8f;
-            p.Fill(Polygon(new(70f - half, top + 12f), new(70f + half + 0.8f, top + 12f), new(70f + half, top), new(70f - half + 0.2f, top)),
-                i % 2 == 0 ? Palette.FunnelRed : Palette.HullWhite);
-        }
-        p.Fill(Span(61f, 88f, 79f, 92f, 1f), Palette.Black);
-        p.Fill(Span(64f, 80f, 76f, 88f), Palette.FunnelYellow);
-        p.Fill(Polygon(new(62f, 80f), new(78f, 80f), new(70f, 72f)), Palette.RoofBrown);
+        Scene.Lighthouse(p, new(70f, 140f), 77f);
         Scene.Foam(p, 11, 0.45f);
         Scene.Ship(p, new(430f, 318f), 300f, Palette.FunnelRed, decks: 4);
         // Her wake, fanning out astern.

@@ -2,7 +2,6 @@ using System.Numerics;
 using Seaberth.Builder.Documents;
 using Seaberth.Builder.Kit;
 using Seaberth.Builder.Pictures;
-using Seaberth.Builder.Prefabs;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.UI;
@@ -41,11 +40,7 @@ public sealed class LevelSelectionScene : SceneDocument
 
     protected override void Build(Workshop workshop)
     {
-        workshop.Place(new GameManagerPrefab().Name);
-        workshop.Add(FrontEndSounds.Board(workshop).GameObject);
-        workshop.Add(Scenery.Sky());
-        workshop.Add(Scenery.Sun());
-        workshop.Add(Scenery.Ocean(waveHeight: 0.6f, choppiness: 0.5f, wind: new Vector2(1.5f, 1f)));
+        Seaside.Screen(workshop);
         var quay = workshop.Add(Harbour.Quay("Quay", new Vector3(0f, 0f, 92f), length: 160f, depth: 16f));
         Harbour.Lighthouse(quay.Transform, new Vector3(70f, Harbour.DeckHeight, -2f));
         var town = workshop.Add(Town.Row("Town", new Vector3(0f, 0f, 112f), houses: 24, seed: 11, groundWidth: 190f, groundDepth: 34f));
@@ -100,12 +95,7 @@ public sealed class LevelSelectionScene : SceneDocument
         ui[LevelSelectionScript.InfoOverlay] = overlay.GameObject;
         screen.levelNo = [new Levels(), .. Voyages.Select(v => new Levels { levelInfoText = v.Lines })];
 
-        var leavingVeil = Veil(root, "LeavingVeil", Palette.Panel.WithAlpha(0.55f));
-        leavingVeil.GameObject.SetActive(false);
-        var leaving = Label(root, "LeavingText", "Setting sail...", new(0.5f, 0.5f), Vector2.Zero, new(600f, 60f), 40, Palette.Gold);
-        leaving.GameObject.SetActive(false);
-        ui[LevelSelectionScript.LeavingA] = leaving.GameObject;
-        ui[LevelSelectionScript.LeavingB] = leavingVeil.GameObject;
+        (ui[LevelSelectionScript.LeavingB], ui[LevelSelectionScript.LeavingA]) = Leaving(root);
         // Fades in from black and then stays, clear, over everything.
         ui[LevelSelectionScript.FadeImage] = Veil(root, "Fade", Palette.Black).GameObject;
         Scope(canvas, back: back, first: screen.activeLevel[0]!.GetComponent<Button>());

@@ -2,7 +2,6 @@ using System.Numerics;
 using Seaberth.Builder.Documents;
 using Seaberth.Builder.Kit;
 using Seaberth.Builder.Pictures;
-using Seaberth.Builder.Prefabs;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.UI;
@@ -28,12 +27,7 @@ public sealed class MenuScene : SceneDocument
 
     protected override void Build(Workshop workshop)
     {
-        // The first scene places the game manager; this copy serves when the menu is opened on its own.
-        workshop.Place(new GameManagerPrefab().Name);
-        workshop.Add(FrontEndSounds.Board(workshop).GameObject);
-        workshop.Add(Scenery.Sky());
-        workshop.Add(Scenery.Sun());
-        workshop.Add(Scenery.Ocean(waveHeight: 0.7f, choppiness: 0.6f, wind: new Vector2(2f, 1f)));
+        Seaside.Screen(workshop, waveHeight: 0.7f, choppiness: 0.6f);
         workshop.Add(Cameras.Showcase(focus: new Vector3(17f, 4f, 0f), radius: 54f, height: 9f, startAngle: 0f, sweep: 9f, period: 80f));
         Seaside.ShipOnShow(workshop, "Player8", "ShipAtAnchor", Vector3.Zero, heading: 100f, turnRate: 0f);
         Seaside.ShipOnShow(workshop, "Player3", "ShipOffshore", new Vector3(-300f, 0f, 560f), heading: 70f, turnRate: 0f);
@@ -77,12 +71,7 @@ public sealed class MenuScene : SceneDocument
 
         var fade = Veil(root, "Fade", Palette.Black);
         ui[MenuUi.FadeImage] = fade.GameObject;
-        var leavingVeil = Veil(root, "LeavingVeil", Palette.Panel.WithAlpha(0.55f));
-        leavingVeil.GameObject.SetActive(false);
-        ui[MenuUi.LeavingB] = leavingVeil.GameObject;
-        var leaving = Label(root, "LeavingText", "Setting sail...", new(0.5f, 0.5f), Vector2.Zero, new(600f, 60f), 40, Palette.Gold);
-        leaving.GameObject.SetActive(false);
-        ui[MenuUi.LeavingA] = leaving.GameObject;
+        (ui[MenuUi.LeavingB], ui[MenuUi.LeavingA]) = Leaving(root);
 
         // The pages open over everything else on the menu, so they come last; their buttons sit in the panels above.
         var settings = SettingsPage(workshop, root, menu);

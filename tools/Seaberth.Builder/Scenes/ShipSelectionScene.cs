@@ -2,7 +2,6 @@ using System.Numerics;
 using Seaberth.Builder.Documents;
 using Seaberth.Builder.Kit;
 using Seaberth.Builder.Pictures;
-using Seaberth.Builder.Prefabs;
 using Seaberth.Builder.Ships;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
@@ -50,11 +49,7 @@ public sealed class ShipSelectionScene : SceneDocument
 
     protected override void Build(Workshop workshop)
     {
-        workshop.Place(new GameManagerPrefab().Name);
-        workshop.Add(FrontEndSounds.Board(workshop).GameObject);
-        workshop.Add(Scenery.Sky());
-        workshop.Add(Scenery.Sun());
-        workshop.Add(Scenery.Ocean(waveHeight: 0.6f, choppiness: 0.5f, wind: new Vector2(1.5f, 1f)));
+        Seaside.Screen(workshop);
 
         var views = workshop.Root("Viewpoints");
         var ships = new GameObject[Fleet.Ships.Count];
@@ -113,12 +108,7 @@ public sealed class ShipSelectionScene : SceneDocument
         KeysHint(root, "Tab / arrows: move  ·  Enter: choose  ·  Esc: back", underBack: true);
 
         screen.upgradeUI[UpgradeScript.FadeImage] = Veil(root, "Fade", Palette.Black).GameObject;
-        var leavingVeil = Veil(root, "LeavingVeil", Palette.Panel.WithAlpha(0.55f));
-        leavingVeil.GameObject.SetActive(false);
-        var leaving = Label(root, "LeavingText", "Setting sail...", new(0.5f, 0.5f), Vector2.Zero, new(600f, 60f), 40, Palette.Gold);
-        leaving.GameObject.SetActive(false);
-        screen.upgradeUI[UpgradeScript.LeavingA] = leavingVeil.GameObject;
-        screen.upgradeUI[UpgradeScript.LeavingB] = leaving.GameObject;
+        (screen.upgradeUI[UpgradeScript.LeavingA], screen.upgradeUI[UpgradeScript.LeavingB]) = Leaving(root);
 
         // The pop-ups open over the whole screen, so they come last.
         var share = SharePopUp(root, screen, out var moreWays);
