@@ -48,7 +48,7 @@ public class FrontEndSmokeTests(ITestOutputHelper output)
         var image = Shoot("menu", "--scene", "Menu", "--frames", "300");
 
         Assert.True(image.Share(200, 55, 260, 50, Gold) > 0.15, "no gold title top left");
-        Assert.True(image.Share(480, 592, 320, 64, Gold) > 0.6, "no gold START button at the bottom");
+        Assert.True(image.Share(480, 570, 320, 64, Gold) > 0.6, "no gold START button at the bottom");
         Assert.True(image.Share(1180, 180, 60, 40, Gold) > 0.1, "no coin count in the top panel");
         // A caption drawn askew after a picture (the coin) would smear across the faces of the buttons under it.
         foreach (int y in new[] { 300, 380 })

@@ -55,7 +55,7 @@ public sealed class MenuScene : SceneDocument
         title.SetActive(false);
         ui[MenuUi.Title] = title;
 
-        var start = Button(root, "TapToContinue", "START", new(0.5f, 0f), new(0f, 96f), new(360f, 84f), Look.Gold, Click("TapToContinue"));
+        var start = Button(root, "TapToContinue", "START", new(0.5f, 0f), new(0f, 118f), new(360f, 84f), Look.Gold, Click("TapToContinue"));
         start.GameObject.SetActive(false);
         ui[MenuUi.TapToContinue] = start.GameObject;
 
