@@ -65,6 +65,8 @@ internal sealed class UiPainter : IDisposable
         Span<Vector2> c = stackalloc Vector2[4];
         if (!rect.GetScreenCorners(c)) return;
         for (int i = 0; i < 4; i++) c[i] = new Vector2(c[i].X, height - c[i].Y);
+        // A button still growing in from nothing (a pop-up opening) gets its ring once it can be seen.
+        if (Vector2.Distance(c[0], c[2]) < 8f) return;
         float scale = rect.RootCanvas?.ScaleFactor ?? 1f;
         float thickness = MathF.Max(2f, 4f * scale), gap = MathF.Max(3f, 5f * scale);
         var gold = new Raylib_cs.Color((byte)251, (byte)191, (byte)36, (byte)255);
@@ -166,6 +168,9 @@ internal sealed class UiPainter : IDisposable
     private void Fan(Quad quad, Texture2D? texture, Raylib_cs.Color colour)
     {
         if (outline.Count < 3) return;
+        // A pictured fan gets a batch of its own. Right after another fan, the batch's texture switch would open
+        // an entry that keeps the quad mode, so its triangles, and every quad after them, would be drawn askew.
+        if (texture is not null) Rlgl.DrawRenderBatchActive();
         // The texture after Begin: Begin in a new mode starts a new batch entry on the default (white) texture.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
@@ -179,6 +184,7 @@ internal sealed class UiPainter : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (texture is not null) Rlgl.DrawRenderBatchActive();
     }
 
     private static void Vertex(Quad quad, Vector2 fraction)

@@ -71,6 +71,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
         previous = World.Current;
         World.Current = World;
         lastFrame = Stopwatch.GetTimestamp();
+        if (options.ScreenshotPath is not null) ScreenshotProblem = $"the run ended before frame {options.Frames}, so no screenshot was taken";
     }
 
     public World World { get; }
@@ -82,6 +83,12 @@ public sealed class WindowHost : IWorldHost, IDisposable
     public float FrameTime => options.FixedFrameTime ?? HeadlessHost.DefaultFrameTime;
 
     public FrameTimings Timings { get; }
+
+    /// <summary>
+    /// Why the screenshot the options ask for was not saved: null once it is, or while the run has not reached its
+    /// frame (then it says so).
+    /// </summary>
+    public string? ScreenshotProblem { get; private set; }
 
     /// <summary>Where the sea comes from: the level's ocean unless whoever builds the world says otherwise.</summary>
     public Func<World, SeaState?> Sea
@@ -140,7 +147,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
         uiPainter.Draw(world);
         foreach (var layer in screenLayers) layer(world);
         overlayPainter.Draw(world.Overlay);
-        if (finalFrame && options.ScreenshotPath is { } path) Save(path);
+        if (finalFrame && options.ScreenshotPath is { } path) ScreenshotProblem = Save(path);
         else if (world.Input.GetKeyDown(Key.F12)) Save($"seaberth-{DateTime.Now:yyyyMMdd-HHmmss}.png");
         Raylib.EndDrawing();
         var draw = FrameTimings.Since(drawStart);
@@ -170,8 +177,8 @@ public sealed class WindowHost : IWorldHost, IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display?)");
     }
 
-    /// <summary>Saves what has been drawn so far this frame as a PNG.</summary>
-    private static void Save(string path)
+    /// <summary>Saves what has been drawn so far this frame as a PNG; null when saved, else why not (also logged).</summary>
+    private static string? Save(string path)
     {
         string full;
         try
@@ -182,12 +189,13 @@ public sealed class WindowHost : IWorldHost, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Line($"Could not save a screenshot to {path}: {e.Message}");
-            return;
+            return e.Message;
         }
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         Log.Line(saved ? $"Screenshot saved to {full}" : $"Could not save a screenshot to {full}");
+        return saved ? null : "the picture could not be written there";
     }
 
     private static SeaState? SeaOfTheLevel(World world)
@@ -208,6 +216,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
 
     public void Dispose()
     {
+        World.FlushFaults();
         World.Current = previous;
         CloseWindow();
     }

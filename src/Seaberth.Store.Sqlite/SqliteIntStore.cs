@@ -6,26 +6,24 @@ namespace Seaberth.Store.Sqlite;
 
 /// <summary>
 /// The saved store on an SQLite file. Every set is its own transaction and is on disk when the call returns
-/// (write-ahead log, synchronous=FULL), so a killed process loses no completed write.
+/// (write-ahead log, synchronous=FULL), so a killed process loses no completed write. A file the player has made
+/// read-only is read as it is: every value shows, and each write says in the log that it was not kept.
 /// </summary>
-public sealed class SqliteIntStore : IIntStore, IDisposable
+public sealed partial class SqliteIntStore : IIntStore, IDisposable
 {
-    private const int SqliteBusy = 5;
-    private const int SqliteLocked = 6;
-
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand hasKey;
-    private readonly SqliteCommand getInt;
+    private readonly SqliteCommand getEntry;
     private readonly SqliteCommand setInt;
     private readonly SqliteCommand deleteAll;
     private readonly SqliteCommand snapshot;
+    private readonly HashSet<string> oddEntriesReported = new(StringComparer.Ordinal);
 
-    private SqliteIntStore(string path, SqliteConnection connection)
+    private SqliteIntStore(string path, SqliteConnection connection, bool readOnly)
     {
         FilePath = path;
+        IsReadOnly = readOnly;
         this.connection = connection;
-        hasKey = Prepare("SELECT 1 FROM saved WHERE key = $key", "$key");
-        getInt = Prepare("SELECT value FROM saved WHERE key = $key", "$key");
+        getEntry = Prepare("SELECT key, value FROM saved WHERE key = $key", "$key");
         setInt = Prepare("INSERT INTO saved (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value", "$key", "$value");
         deleteAll = Prepare("DELETE FROM saved");
         snapshot = Prepare("SELECT key, value FROM saved");
@@ -33,122 +31,95 @@ public sealed class SqliteIntStore : IIntStore, IDisposable
 
     public string FilePath { get; }
 
-    /// <summary>
-    /// Opens (or creates) the store at <paramref name="path"/>. A file that is not a readable store is moved aside,
-    /// one log line says where, and a fresh store takes its place.
-    /// </summary>
-    public static SqliteIntStore Open(string path)
-    {
-        path = Path.GetFullPath(path);
-        var directory = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
-        try
-        {
-            return Connect(path);
-        }
-        catch (Exception e) when (IsUnusable(e) && (File.Exists(path) || Directory.Exists(path)))
-        {
-            string aside = MoveAside(path);
-            Log.Line($"The saved store {path} could not be read ({Reason(e)}); it was moved to {aside} and the game starts on a fresh store.");
-            return Connect(path);
-        }
-    }
+    /// <summary>True when the file could only be opened for reading: values show, writes are logged and dropped.</summary>
+    public bool IsReadOnly { get; }
 
-    public bool HasKey(string key)
-    {
-        Bind(hasKey, key);
-        return hasKey.ExecuteScalar() is not null;
-    }
+    public bool HasKey(string key) => TryGet(key, out _);
 
-    public int GetInt(string key)
-    {
-        Bind(getInt, key);
-        return getInt.ExecuteScalar() is long value ? unchecked((int)value) : 0;
-    }
+    public int GetInt(string key) => TryGet(key, out int value) ? value : 0;
 
     public void SetInt(string key, int value)
     {
         Bind(setInt, key);
         setInt.Parameters[1].Value = value;
-        setInt.ExecuteNonQuery();
+        Write(setInt, $"{Log.Quote(key)} = {value}");
     }
 
-    public void DeleteAll() => deleteAll.ExecuteNonQuery();
+    public void DeleteAll() => Write(deleteAll, "clearing every key");
 
     public IReadOnlyDictionary<string, int> Snapshot()
     {
         var values = new SortedDictionary<string, int>(StringComparer.Ordinal);
         using var reader = snapshot.ExecuteReader();
-        while (reader.Read()) values[reader.GetString(0)] = unchecked((int)reader.GetInt64(1));
+        while (reader.Read())
+            if (Entry(reader, out string key, out int value)) values[key] = value;
         return values;
     }
 
     public void Dispose()
     {
-        hasKey.Dispose();
-        getInt.Dispose();
+        getEntry.Dispose();
         setInt.Dispose();
         deleteAll.Dispose();
         snapshot.Dispose();
         connection.Dispose();
     }
 
-    private static SqliteIntStore Connect(string path)
+    private bool TryGet(string key, out int value)
     {
-        var connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Without pooling, disposing the store really closes the file (it can then be moved or reopened).
-            Pooling = false,
-        }.ToString();
-        var connection = new SqliteConnection(connectionString);
-        try
-        {
-            connection.Open();
-            // Checked before anything is written, so a file that is set aside keeps its bytes as they were.
-            var check = Scalar(connection, "PRAGMA quick_check") as string;
-            if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
-            Execute(connection, """
-                CREATE TABLE IF NOT EXISTS saved (
-                    key TEXT PRIMARY KEY NOT NULL,
-                    value INTEGER NOT NULL CHECK (value BETWEEN -2147483648 AND 2147483647)
-                ) WITHOUT ROWID
-                """);
-            Execute(connection, "SELECT key, value FROM saved LIMIT 0");
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
-            return new SqliteIntStore(path, connection);
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
+        Bind(getEntry, key);
+        using var reader = getEntry.ExecuteReader();
+        value = 0;
+        return reader.Read() && Entry(reader, out _, out value);
     }
 
-    /// <summary>A file that holds something other than a readable store; a store busy in another process is not.</summary>
-    private static bool IsUnusable(Exception e) => e switch
+    /// <summary>
+    /// The one rule for a row, whoever reads it: a text key and a whole number that fits an int. Anything else (a
+    /// row another tool wrote, with a NULL, a fraction, text or a number out of range) reads as absent, and the log
+    /// says so once per row.
+    /// </summary>
+    private bool Entry(SqliteDataReader reader, out string key, out int value)
     {
-        SqliteException sqlite => sqlite.SqliteErrorCode is not (SqliteBusy or SqliteLocked),
-        InvalidDataException => true,
-        _ => false,
+        object rawKey = reader.GetValue(0);
+        object rawValue = reader.GetValue(1);
+        if (rawKey is string text && rawValue is long whole && whole is >= int.MinValue and <= int.MaxValue)
+        {
+            key = text;
+            value = (int)whole;
+            return true;
+        }
+        key = "";
+        value = 0;
+        string entry = $"key {Describe(rawKey)}, value {Describe(rawValue)}";
+        if (oddEntriesReported.Add(entry))
+            Log.Line($"The saved store {FilePath} has an entry the game cannot read ({entry}); it counts as absent.");
+        return false;
+    }
+
+    private static string Describe(object raw) => raw switch
+    {
+        DBNull => "NULL",
+        string text => Log.Quote(text),
+        byte[] bytes => $"{bytes.Length} bytes",
+        IFormattable number => number.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
+        _ => raw.ToString() ?? "",
     };
 
-    private static string Reason(Exception e) => e is SqliteException sqlite ? sqlite.Message.TrimEnd('.') : e.Message;
-
-    /// <summary>Renames the unusable file (and its journal files) to a name that says when it was set aside.</summary>
-    private static string MoveAside(string path)
+    private void Write(SqliteCommand command, string what)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'");
-        string aside = $"{path}.unreadable-{stamp}";
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.unreadable-{stamp}-{n}";
-        if (Directory.Exists(path)) Directory.Move(path, aside);
-        else File.Move(path, aside);
-        // A leftover write-ahead log must not be replayed into the fresh store.
-        foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
-            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-        return aside;
+        if (!IsReadOnly)
+        {
+            try
+            {
+                command.ExecuteNonQuery();
+                return;
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode == SqliteReadOnly)
+            {
+                // Made read-only under a running game (a remount): the same as a store that opened read-only.
+            }
+        }
+        Log.Line($"The saved store {FilePath} is read-only; {what} was not saved.");
     }
 
     private SqliteCommand Prepare(string sql, params string[] parameters)
@@ -164,19 +135,5 @@ public sealed class SqliteIntStore : IIntStore, IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         command.Parameters[0].Value = key;
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
     }
 }

@@ -13,8 +13,8 @@ using Seaberth.Game.Level;
 using Seaberth.Game.Ship;
 using Seaberth.Store.Sqlite;
 
-// Exit codes: 0 ran; 1 a script step or the game failed; 2 the command line, the script file or the scene name is
-// wrong; 3 no window could be opened.
+// Exit codes: 0 ran; 1 the game, a script step, the saved store or the screenshot failed; 2 the command line, the
+// script file or the scene name is wrong; 3 no window could be opened.
 
 LaunchOptions options;
 WindowOptions windowOptions = new();
@@ -47,6 +47,13 @@ if (options.Help)
 
 string storePath = StoreLocation.Resolve(options.StorePath);
 string logPath = StoreLocation.LogFileBeside(storePath);
+string contentRoot = ContentRoot.Find();
+// Before the log starts: starting it renames last run's log, and a refused path must find everything as it was.
+if (StoreLocation.Refusal(storePath, contentRoot) is { } refusal)
+{
+    Console.Error.WriteLine($"seaberth: cannot use the saved store {storePath}: {refusal}");
+    return 1;
+}
 try
 {
     Log.WriteToFile(logPath);
@@ -61,15 +68,20 @@ try
 {
     store = SqliteIntStore.Open(storePath);
 }
+catch (StoreRefusedException e)
+{
+    Console.Error.WriteLine($"seaberth: {e.Message}");
+    return 1;
+}
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException)
 {
     Console.Error.WriteLine($"seaberth: cannot use the saved store {storePath}: {e.Message}");
     return 1;
 }
+if (store.IsReadOnly) Log.Line($"The saved store {storePath} is read-only: progress shows, but nothing the game changes is saved.");
 
 using (store)
 {
-    string contentRoot = ContentRoot.Find();
     Settings settings;
     try
     {
@@ -95,6 +107,7 @@ using (store)
     }
 
     if (script is not null) windowOptions = windowOptions with { FixedFrameTime = options.FrameTime, ScriptDriven = true };
+    else if (options.FrameTimeGiven) windowOptions = windowOptions with { FixedFrameTime = options.FrameTime };
     // The window chooses multisampling as it opens, so it takes the quality saved by the last run.
     if (!QualityLevel.For(PlayerSettings.Quality(store)).Multisampling) windowOptions = windowOptions with { Antialias = false };
     WindowHost window;
@@ -112,6 +125,11 @@ using (store)
         int exitCode = Play(window, window.Run);
         if (windowOptions.Frames > 0) Log.Line(window.Timings.Summary());
         if (windowOptions.Frames > 0 || windowOptions.FrameTimes) Log.Line(window.Timings.PercentileSummary());
+        if (exitCode == 0 && window.ScreenshotProblem is { } problem)
+        {
+            Console.Error.WriteLine($"seaberth: could not save the screenshot {windowOptions.ScreenshotPath}: {problem}");
+            return 1;
+        }
         return exitCode;
     }
 }
@@ -138,10 +156,13 @@ int Play(IWorldHost host, Action untilDone)
         untilDone();
         return 0;
     }
+    var runner = new ScriptRunner(host, Console.Out);
     try
     {
-        new ScriptRunner(host, Console.Out).Run(script);
-        return 0;
+        runner.Run(script);
+        if (runner.Faults == 0) return 0;
+        Console.Error.WriteLine($"seaberth: {script.Source}: the game had {runner.Faults} unhandled fault{(runner.Faults == 1 ? "" : "s")} during the run; the log has the first of each in full");
+        return 1;
     }
     catch (ScriptException e)
     {
@@ -166,6 +187,7 @@ static string[] WithoutShipSwitch(string[] args)
     var kept = new List<string>();
     for (int i = 0; i < args.Length; i++)
     {
+        // The number was checked with the switch, so what follows "--ship" is its number.
         if (args[i] == "--ship") { i++; continue; }
         if (args[i].StartsWith("--ship=", StringComparison.Ordinal)) continue;
         kept.Add(args[i]);

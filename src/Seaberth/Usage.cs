@@ -8,7 +8,8 @@ internal static class Usage
                         [--ship N] [window options]
 
           --headless         run without a window, one fixed frame time per frame
-          --dt SECONDS       the frame time of a headless or scripted run (default 1/60 s)
+          --dt SECONDS       the game time of every frame, from 0.001 to 1 (default 1/60 s); a window given
+                             it steps by it whatever the clock says, as a screenshot run does
           --scene NAME       start in the scene NAME instead of the first scene
           --script FILE      play the JSON script FILE, print the scene and saved store, and exit; in the window
                              (without --headless) it plays in real time for a person to watch
@@ -28,7 +29,8 @@ internal static class Usage
           --no-antialias     no multisampling, even on a graphics card
           --no-audio         do not open the sound device
 
-        exit codes: 0 ran; 1 a script step or the game failed; 2 the command line, the script file or the
-        scene name is wrong; 3 no window could be opened
+        exit codes: 0 ran; 1 the game, a script step, the saved store or the screenshot failed (a script run
+        fails too when the game had unhandled faults); 2 the command line, the script file or the scene name is
+        wrong; 3 no window could be opened
         """;
 }

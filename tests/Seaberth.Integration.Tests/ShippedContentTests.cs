@@ -16,7 +16,8 @@ public class ShippedContentTests
         GameSetup.For(new MemoryIntStore(), library).CreateWorld();
 
         // An empty folder would check out too: the game's content must actually be there.
-        Assert.Contains("SeaTrial", library.SceneNames);
+        Assert.Contains("Menu", library.SceneNames);
+        Assert.True(library.HasScene("SeaTrial"), "the sea trial is gone from the content folder");
         Assert.True(library.HasPrefab("Player1"), "no ship prefabs in the content folder");
         library.CheckAll();
     }

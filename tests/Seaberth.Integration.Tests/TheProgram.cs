@@ -31,7 +31,8 @@ internal static class TheProgram
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var a in Display.LauncherArguments(launcher)) start.ArgumentList.Add(a);
+        string authority = Path.Combine(Path.GetTempPath(), $"seaberth-display-{Guid.NewGuid():N}");
+        foreach (var a in Display.LauncherArguments(launcher, authority)) start.ArgumentList.Add(a);
         if (launcher.Length > 0) start.ArgumentList.Add(dotnet);
         start.ArgumentList.Add(Assembly);
         foreach (var a in arguments) start.ArgumentList.Add(a);
@@ -40,15 +41,22 @@ internal static class TheProgram
         start.Environment.Remove(StoreLocation.EnvironmentVariable);
 
         var limit = timeout ?? TimeSpan.FromMinutes(2);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
+        try
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the program did not finish within {limit}");
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var error = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(limit))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"the program did not finish within {limit}");
+            }
+            var lines = output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            return new Result(process.ExitCode, lines, error.Result);
         }
-        var lines = output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        return new Result(process.ExitCode, lines, error.Result);
+        finally
+        {
+            File.Delete(authority);
+        }
     }
 }

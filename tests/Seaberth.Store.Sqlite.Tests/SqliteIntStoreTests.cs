@@ -54,8 +54,6 @@ public sealed class SqliteIntStoreTests : IDisposable
         "text instead of a database",
         "damaged header",
         "damaged pages",
-        "a folder where the file should be",
-        "someone else's table",
     };
 
     [Theory]
@@ -64,7 +62,7 @@ public sealed class SqliteIntStoreTests : IDisposable
     {
         string path = folder.File("store.db");
         Break(path, broken);
-        byte[]? original = File.Exists(path) ? File.ReadAllBytes(path) : null;
+        byte[] original = File.ReadAllBytes(path);
 
         using (var capture = Log.Capture())
         using (var store = SqliteIntStore.Open(path))
@@ -76,8 +74,7 @@ public sealed class SqliteIntStoreTests : IDisposable
 
             string aside = Assert.Single(Directory.GetFileSystemEntries(folder.Path, "store.db.unreadable-*"));
             Assert.Contains(aside, line);
-            if (original is not null) Assert.Equal(original, File.ReadAllBytes(aside));
-            else Assert.True(Directory.Exists(aside));
+            Assert.Equal(original, File.ReadAllBytes(aside));
         }
 
         using var capture2 = Log.Capture();
@@ -108,23 +105,169 @@ public sealed class SqliteIntStoreTests : IDisposable
                     file.Write(junk);
                 }
                 break;
-            case "a folder where the file should be":
-                Directory.CreateDirectory(path);
-                File.WriteAllText(Path.Combine(path, "inside.txt"), "kept");
-                break;
-            case "someone else's table":
-                using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
-                {
-                    connection.Open();
-                    using var command = connection.CreateCommand();
-                    command.CommandText = "CREATE TABLE saved (name TEXT, score REAL); INSERT INTO saved VALUES ('x', 1.5);";
-                    command.ExecuteNonQuery();
-                }
-                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(how), how, null);
         }
     }
+
+    public static TheoryData<string, string> NotTheGamesToUse => new()
+    {
+        { "a folder", "is a folder" },
+        { "a link to a folder", "is a folder" },
+        { "a link to a device", "is a device, a pipe or a socket" },
+        { "a named pipe", "is a device, a pipe or a socket" },
+        { "another program's table called saved", "another program's SQLite database" },
+        { "another program's database", "another program's SQLite database" },
+        { "a newer game's column", "a column \"changed\" that this version of the game cannot fill" },
+        { "a newer game's layout", "written by a newer version of the game" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotTheGamesToUse))]
+    public void A_path_that_is_not_the_games_store_is_refused_and_left_exactly_as_it_was(string what, string reason)
+    {
+        if (what == "a named pipe" && !OperatingSystem.IsLinux()) return;
+        string path = folder.File("store.db");
+        Make(path, what);
+        var before = folder.Listing();
+
+        using var capture = Log.Capture();
+        var refused = Assert.Throws<StoreRefusedException>(() => SqliteIntStore.Open(path));
+
+        Assert.Contains(reason, refused.Message);
+        Assert.StartsWith($"cannot use the saved store {path}: ", refused.Message);
+        Assert.DoesNotContain('\n', refused.Message);
+        Assert.Equal(before, folder.Listing());
+        Assert.Empty(capture.Lines);
+    }
+
+    [Fact]
+    public void A_read_only_store_shows_its_values_and_each_write_says_it_was_not_kept()
+    {
+        string path = folder.File("store.db");
+        using (var store = SqliteIntStore.Open(path))
+        {
+            store.SetInt("TotalCoins", 2500);
+            store.SetInt("TruckId3", 0);
+        }
+        File.SetAttributes(path, FileAttributes.ReadOnly);
+        byte[] original = File.ReadAllBytes(path);
+
+        using (var capture = Log.Capture())
+        using (var store = SqliteIntStore.Open(path))
+        {
+            Assert.True(store.IsReadOnly);
+            Assert.Equal(new Dictionary<string, int> { ["TotalCoins"] = 2500, ["TruckId3"] = 0 }, store.Snapshot());
+            store.SetInt("TotalCoins", 1);
+            store.SetInt("Music", 0);
+            store.DeleteAll();
+
+            Assert.Equal(2500, store.GetInt("TotalCoins"));
+            Assert.False(store.HasKey("Music"));
+            Assert.Collection(capture.Lines,
+                line => Assert.Equal($"The saved store {path} is read-only; \"TotalCoins\" = 1 was not saved.", line),
+                line => Assert.Contains("\"Music\" = 0 was not saved", line),
+                line => Assert.Contains("clearing every key was not saved", line));
+        }
+        Assert.Equal(original, File.ReadAllBytes(path));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.unreadable-*"));
+    }
+
+    [Fact]
+    public void An_empty_read_only_file_reads_as_an_empty_store()
+    {
+        string path = folder.File("store.db");
+        File.WriteAllBytes(path, []);
+        File.SetAttributes(path, FileAttributes.ReadOnly);
+
+        using var store = SqliteIntStore.Open(path);
+
+        Assert.True(store.IsReadOnly);
+        Assert.Empty(store.Snapshot());
+        Assert.Equal(0, new FileInfo(path).Length);
+    }
+
+    [Fact]
+    public void Rows_another_tool_wrote_are_absent_to_every_reader_with_one_line_each()
+    {
+        string path = folder.File("store.db");
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = """
+                CREATE TABLE saved (key TEXT PRIMARY KEY, value);
+                INSERT INTO saved VALUES (NULL, 1), ('Text', 'abc'), ('Fraction', 2.5), ('Huge', 1000000000000),
+                    ('Blob', x'00'), ('Nothing', NULL), ('TotalCoins', 7);
+                """;
+            command.ExecuteNonQuery();
+        }
+
+        using var capture = Log.Capture();
+        using var store = SqliteIntStore.Open(path);
+        string[] odd = ["Text", "Fraction", "Huge", "Blob", "Nothing"];
+        for (int pass = 0; pass < 2; pass++)
+        {
+            Assert.Equal(new Dictionary<string, int> { ["TotalCoins"] = 7 }, store.Snapshot());
+            foreach (var key in odd)
+            {
+                Assert.False(store.HasKey(key), key);
+                Assert.Equal(0, store.GetInt(key));
+            }
+        }
+
+        Assert.Equal(6, capture.Lines.Count);
+        Assert.Contains(capture.Lines, l => l.Contains("(key NULL, value 1)"));
+        Assert.Contains(capture.Lines, l => l.Contains("(key \"Fraction\", value 2.5)"));
+        store.SetInt("Fraction", 3);
+        Assert.Equal(3, store.GetInt("Fraction"));
+    }
+
+    private void Make(string path, string what)
+    {
+        switch (what)
+        {
+            case "a folder":
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "inside.txt"), "kept");
+                break;
+            case "a link to a folder":
+                Directory.CreateDirectory(folder.File("elsewhere"));
+                File.CreateSymbolicLink(path, folder.File("elsewhere"));
+                break;
+            case "a link to a device":
+                File.CreateSymbolicLink(path, OperatingSystem.IsWindows() ? @"\\.\NUL" : "/dev/null");
+                break;
+            case "a named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                break;
+            case "another program's table called saved":
+                Sql(path, "CREATE TABLE saved (name TEXT, score REAL); INSERT INTO saved VALUES ('x', 1.5);");
+                break;
+            case "another program's database":
+                Sql(path, "CREATE TABLE tracks (title TEXT); INSERT INTO tracks VALUES ('Harbour lights');");
+                break;
+            case "a newer game's column":
+                Sql(path, "CREATE TABLE saved (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL, changed INTEGER NOT NULL) WITHOUT ROWID;"
+                          + "INSERT INTO saved VALUES ('TotalCoins', 100000, 1);");
+                break;
+            case "a newer game's layout":
+                Sql(path, "CREATE TABLE saved (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID; PRAGMA user_version = 2;");
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(what), what, null);
+        }
+    }
+
+    private static void Sql(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
 
     private static void WriteStore(string path, int keys)
     {

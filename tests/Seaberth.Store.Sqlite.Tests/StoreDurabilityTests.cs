@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Seaberth.Engine.Logging;
 using Seaberth.Engine.Store;
 using Seaberth.Tests.Shared;
 
@@ -7,6 +8,9 @@ namespace Seaberth.Store.Sqlite.Tests;
 /// <summary>A child process writes to a store and is killed with SIGKILL; no set that had returned may be lost.</summary>
 public sealed class StoreDurabilityTests : IDisposable
 {
+    /// <summary>Kills in <see cref="Many_kills_in_a_row_lose_no_acknowledged_set_and_never_damage_the_store"/>: a few seconds' worth unless set.</summary>
+    public const string KillsVariable = "SEABERTH_DURABILITY_KILLS";
+
     private readonly TemporaryFolder folder = new();
 
     [Theory]
@@ -42,17 +46,40 @@ public sealed class StoreDurabilityTests : IDisposable
         Assert.True(store.HasKey($"key{second}"));
     }
 
+    [Fact]
+    public void Many_kills_in_a_row_lose_no_acknowledged_set_and_never_damage_the_store()
+    {
+        int kills = int.TryParse(Environment.GetEnvironmentVariable(KillsVariable), out int asked) && asked > 0 ? asked : 12;
+        string path = folder.File("store.db");
+        var random = new Random(14);
+        int acknowledged = -1;
+        for (int kill = 0; kill < kills; kill++)
+        {
+            acknowledged = RunWriterAndKill(path, random.Next(1, 40), acknowledged + 1);
+
+            using var capture = Log.Capture();
+            using var store = SqliteIntStore.Open(path);
+            Assert.Empty(capture.Lines);
+            int counter = store.GetInt("counter");
+            Assert.True(counter >= acknowledged, $"kill {kill + 1}: counter {counter} is behind the last acknowledged set {acknowledged}");
+            var saved = store.Snapshot();
+            for (int i = 0; i <= counter; i++)
+                Assert.True(saved.TryGetValue($"key{i}", out int value) && value == i * 7 - 1000, $"kill {kill + 1}: key{i} was lost or wrong");
+            acknowledged = counter;
+        }
+    }
+
     /// <summary>Starts the writer, reads its reports until <paramref name="completed"/> sets are done, kills it.</summary>
-    private static int RunWriterAndKill(string path, int completed)
+    private static int RunWriterAndKill(string path, int completed, int firstSet = 0)
     {
         string writer = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Seaberth.StoreWriter.exe" : "Seaberth.StoreWriter");
         var start = new ProcessStartInfo(writer) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(path);
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {writer}");
-        int last = -1;
+        int last = firstSet - 1;
         try
         {
-            while (last < completed - 1)
+            while (last < firstSet + completed - 1)
             {
                 string? line = process.StandardOutput.ReadLine();
                 if (line is null)

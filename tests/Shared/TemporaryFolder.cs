@@ -12,6 +12,17 @@ public sealed class TemporaryFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
+    /// <summary>
+    /// Every entry below the folder, in order, each regular file with a hash of its bytes: compare two listings to show
+    /// that nothing was renamed, created or changed.
+    /// </summary>
+    public List<string> Listing() =>
+        Directory.EnumerateFileSystemEntries(Path, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Select(e => Seaberth.Engine.Store.FileKinds.Of(e) == Seaberth.Engine.Store.FileKind.File
+                ? $"{e} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.IO.File.ReadAllBytes(e)))}"
+                : e)
+            .ToList();
+
     public void Dispose()
     {
         try

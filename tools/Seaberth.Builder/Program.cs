@@ -8,15 +8,15 @@ using Seaberth.Engine.Store;
 using Seaberth.Game.Core;
 
 const string Usage = """
-    Writes the generated scene and prefab documents of the content folder.
+    Writes the generated sprites and the scene and prefab documents of the content folder.
 
     usage: dotnet run --project tools/Seaberth.Builder -- [NAME ...] [--content FOLDER] [--preview FOLDER] [--list]
 
-      NAME              write only these documents (scene or prefab names; * matches any run of characters,
-                        as in Player*); without names, every document
+      NAME              write only these (scene, prefab or sprite names; * matches any run of characters,
+                        as in Player* or levels/*); without names, everything
       --content FOLDER  the content folder to write into (default: the repository's content/)
       --preview FOLDER  instead, draw each ship body from three-quarters and from the side (PPM pictures)
-      --list            list the documents and write nothing
+      --list            list what it writes and write nothing
     """;
 
 var names = new List<string>();
@@ -52,17 +52,20 @@ for (int i = 0; i < args.Length; i++)
 
 if (list)
 {
+    foreach (var picture in Catalogue.Pictures) Console.WriteLine(picture.Path);
     foreach (var document in Catalogue.Documents) Console.WriteLine(document.Path);
     return 0;
 }
 
 var patterns = names.Select(n => new Regex("^" + Regex.Escape(n).Replace(@"\*", ".*") + "$")).ToList();
-if (names.Where((_, i) => !Catalogue.Documents.Any(d => patterns[i].IsMatch(d.Name))).FirstOrDefault() is { } unknown)
+var allNames = Catalogue.Pictures.Select(p => p.Name).Concat(Catalogue.Documents.Select(d => d.Name)).ToList();
+if (names.Where((_, i) => !allNames.Any(patterns[i].IsMatch)).FirstOrDefault() is { } unknown)
 {
-    Console.Error.WriteLine($"no document is called {unknown}; --list shows them");
+    Console.Error.WriteLine($"nothing is called {unknown}; --list shows what there is");
     return 2;
 }
-var chosen = Catalogue.Documents.Where(d => patterns.Count == 0 || patterns.Any(p => p.IsMatch(d.Name))).ToList();
+bool Chosen(string name) => patterns.Count == 0 || patterns.Any(p => p.IsMatch(name));
+var chosen = Catalogue.Documents.Where(d => Chosen(d.Name)).ToList();
 
 if (preview is not null)
 {
@@ -79,6 +82,12 @@ if (preview is not null)
 }
 
 var builder = new ContentBuilder(content ?? Seaberth.Engine.Hosting.ContentRoot.Find());
+// Sprites first: a document's library reads them from the folder.
+foreach (var picture in Catalogue.Pictures.Where(p => Chosen(p.Name)))
+{
+    builder.Write(picture);
+    Console.WriteLine($"wrote {picture.Path}");
+}
 foreach (var document in chosen)
 {
     builder.Write(document);

@@ -18,10 +18,13 @@ public static class ContentRoot
         for (var dir = new DirectoryInfo(programFolder); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "scenes", "scenes.json"))) return candidate;
+            if (IsContentFolder(candidate)) return candidate;
         }
         return Path.Combine(Path.GetFullPath(programFolder), "content");
     }
+
+    /// <summary>A folder of game content: one that holds a scene list (the build's copy and the one it is copied from alike).</summary>
+    public static bool IsContentFolder(string folder) => File.Exists(Path.Combine(folder, "scenes", "scenes.json"));
 
     /// <summary>A file under the content folder, or null when there is none; a path that climbs out of it is refused.</summary>
     public static string? Resolve(string relative) => Resolve(Find(), relative);

@@ -60,5 +60,9 @@ public sealed class HeadlessHost : IWorldHost, IDisposable
         }
     }
 
-    public void Dispose() => World.Current = previous;
+    public void Dispose()
+    {
+        World.FlushFaults();
+        World.Current = previous;
+    }
 }

@@ -14,7 +14,23 @@ public sealed record LaunchOptions
 
     public bool Headless { get; init; }
 
-    public float FrameTime { get; init; } = HeadlessHost.DefaultFrameTime;
+    /// <summary>The shortest frame time <c>--dt</c> takes: a thousand frames a second of game time.</summary>
+    public const float ShortestFrameTime = 0.001f;
+
+    private readonly float frameTime = HeadlessHost.DefaultFrameTime;
+
+    public float FrameTime
+    {
+        get => frameTime;
+        init
+        {
+            frameTime = value;
+            FrameTimeGiven = true;
+        }
+    }
+
+    /// <summary>True when the command line sets the frame time: a window then steps by it too, whatever the clock says.</summary>
+    public bool FrameTimeGiven { get; private init; }
 
     public string? Scene { get; init; }
 
@@ -53,12 +69,11 @@ public sealed record LaunchOptions
             if (name is "-h") name = "--help";
             if (name != "--set" && !seen.Add(name)) throw new ArgumentException($"{name} is given more than once");
 
+            // An empty value ("--store ''") is as missing as none: it would otherwise fall back silently.
             string Value()
             {
-                if (inline is not null) return inline.Length > 0 ? inline : throw new ArgumentException($"{name} needs a value");
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    throw new ArgumentException($"{name} needs a value");
-                return args[++i];
+                string? value = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                return string.IsNullOrWhiteSpace(value) ? throw new ArgumentException($"{name} needs a value") : value;
             }
 
             void NoValue()
@@ -119,6 +134,9 @@ public sealed record LaunchOptions
     {
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds) || seconds <= 0 || seconds > 1)
             throw new ArgumentException($"--dt needs a frame time in seconds above 0 and at most 1, such as 0.0166667, not \"{text}\"");
+        // Shorter frames than this would make every wait in a script and every second of play take forever.
+        if (seconds < ShortestFrameTime)
+            throw new ArgumentException($"--dt {text} is shorter than the shortest frame time, {ShortestFrameTime} s (a thousand frames a second)");
         return seconds;
     }
 }

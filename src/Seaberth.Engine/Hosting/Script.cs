@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Seaberth.Engine.Input;
+using Seaberth.Engine.Scenes;
 
 namespace Seaberth.Engine.Hosting;
 
@@ -11,6 +12,9 @@ public sealed class Script
 {
     /// <summary>How long a waitScene step waits when it gives no timeout, in seconds.</summary>
     public const double DefaultSceneTimeout = 10;
+
+    /// <summary>The most frames one step may run (over four hours of game time at 60 frames a second), so no step hangs a run.</summary>
+    public const int MaxFramesPerStep = 1_000_000;
 
     private static readonly JsonDocumentOptions ParseOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -44,7 +48,11 @@ public sealed class Script
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = JsonFile.ReadText(path);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ScriptException($"{path}: {e.Message}", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -186,9 +194,10 @@ public sealed class Script
         public int Count(string key)
         {
             var value = Get(key);
-            if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int count) || count < 0)
+            if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt64(out long count) || count < 0)
                 throw Wrong(key, "a whole number of at least 0", value);
-            return count;
+            if (count > MaxFramesPerStep) throw new ScriptException($"{where}: \"{key}\" must be at most {MaxFramesPerStep}, not {count}");
+            return (int)count;
         }
 
         public bool Boolean(string key)

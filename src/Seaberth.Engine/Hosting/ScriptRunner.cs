@@ -39,6 +39,12 @@ public sealed class ScriptRunner
     public int FramesRun { get; private set; }
 
     /// <summary>
+    /// Faults the game carried on from while the script ran (repeats included; the log has the first of each). A run
+    /// with any has not gone as written, so the program fails it, after the final line.
+    /// </summary>
+    public int Faults { get; private set; }
+
+    /// <summary>
     /// Runs every step, then writes the final line. A failing step throws <see cref="ScriptException"/>, and so does a
     /// host that stops before the script ends (a window closed by the person watching).
     /// </summary>
@@ -46,8 +52,21 @@ public sealed class ScriptRunner
     {
         var previous = World.Current;
         World.Current = world;
+        int faultsBefore = world.FaultCount;
         try
         {
+            // Every wait fits the host's frame time before the first frame runs, so none can hang the run halfway.
+            foreach (var step in script.Steps)
+            {
+                try
+                {
+                    if (step.Kind is ScriptStepKind.Wait or ScriptStepKind.WaitScene) FramesFor(step.Number);
+                }
+                catch (ScriptException e)
+                {
+                    throw new ScriptException($"{script.Source}: {step}: {e.Message}");
+                }
+            }
             foreach (var step in script.Steps)
             {
                 try
@@ -67,11 +86,13 @@ public sealed class ScriptRunner
                     throw new ScriptException($"{script.Source}: {step}: the game failed: {e.Message}", e);
                 }
             }
+            world.FlushFaults();
             output.WriteLine(FinalLine());
             output.Flush();
         }
         finally
         {
+            Faults = world.FaultCount - faultsBefore;
             World.Current = previous;
         }
     }
@@ -97,7 +118,7 @@ public sealed class ScriptRunner
         switch (step.Kind)
         {
             case ScriptStepKind.Wait:
-                RunFrames((int)Math.Ceiling(step.Number / frameTime - 1e-4));
+                RunFrames(FramesFor(step.Number));
                 break;
             case ScriptStepKind.Frames:
                 RunFrames((int)step.Number);
@@ -109,6 +130,8 @@ public sealed class ScriptRunner
                 Click(step.Name);
                 break;
             case ScriptStepKind.Axis:
+                if (!world.Axes.IsKnown(step.Name))
+                    throw new ScriptException($"there is no axis named \"{step.Name}\"; the axes are {string.Join(", ", world.Axes.Known)}");
                 world.Axes.Set(step.Name, (float)step.Number);
                 break;
             case ScriptStepKind.Key:
@@ -143,9 +166,19 @@ public sealed class ScriptRunner
         }
     }
 
+    /// <summary>The whole frames that cover <paramref name="seconds"/>; more than a step may run throws.</summary>
+    private int FramesFor(double seconds)
+    {
+        double frames = Math.Ceiling(seconds / frameTime - 1e-4);
+        if (frames > Script.MaxFramesPerStep)
+            throw new ScriptException(FormattableString.Invariant(
+                $"{seconds:G6} s is {frames:G6} frames of {frameTime:G6} s, and a step runs at most {Script.MaxFramesPerStep} frames ({Script.MaxFramesPerStep * (double)frameTime:0} s)"));
+        return (int)frames;
+    }
+
     private void WaitForScene(string name, double timeout)
     {
-        int maxFrames = (int)Math.Ceiling(timeout / frameTime - 1e-4);
+        int maxFrames = FramesFor(timeout);
         for (int frames = 0; world.Scenes.ActiveSceneName != name; frames++)
         {
             if (frames >= maxFrames)

@@ -41,6 +41,33 @@ public static class Log
         }
     }
 
+    /// <summary>Text from outside (an address, a key) in double quotes for a log line; see <see cref="Escape"/>.</summary>
+    public static string Quote(string? text) => text is null ? "null" : $"\"{Escape(text).Replace("\"", "\\\"")}\"";
+
+    /// <summary>
+    /// Text from outside with every control character, line separator and backslash written as an escape, so it can
+    /// never end a log line or forge the next one.
+    /// </summary>
+    public static string Escape(string text)
+    {
+        var escaped = new StringBuilder(text.Length);
+        foreach (char c in text)
+        {
+            switch (c)
+            {
+                case '\\': escaped.Append("\\\\"); break;
+                case '\n': escaped.Append("\\n"); break;
+                case '\r': escaped.Append("\\r"); break;
+                case '\t': escaped.Append("\\t"); break;
+                default:
+                    if (char.IsControl(c) || c is '\u2028' or '\u2029') escaped.Append($"\\u{(int)c:x4}");
+                    else escaped.Append(c);
+                    break;
+            }
+        }
+        return escaped.ToString();
+    }
+
     /// <summary>Also hands every line to <paramref name="sink"/> (a window's console, say).</summary>
     public static void AddSink(Action<string> sink)
     {
@@ -65,13 +92,16 @@ public static class Log
         {
             CloseFileLocked();
             if (File.Exists(path))
-                File.Move(path, Path.ChangeExtension(path, null) + "-prev" + Path.GetExtension(path), overwrite: true);
+                File.Move(path, PreviousFile(path), overwrite: true);
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             // Flushed per line so the file has everything up to a crash.
             file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
             FilePath = path;
         }
     }
+
+    /// <summary>Where <see cref="WriteToFile"/> keeps the previous run's log: "seaberth.log" becomes "seaberth-prev.log".</summary>
+    public static string PreviousFile(string path) => Path.ChangeExtension(path, null) + "-prev" + Path.GetExtension(path);
 
     /// <summary>Stops writing to the log file; standard output goes on.</summary>
     public static void CloseFile()

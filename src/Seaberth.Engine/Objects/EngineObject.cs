@@ -9,7 +9,10 @@ public abstract class EngineObject
     /// <summary>True once the end-of-frame destruction has removed this object.</summary>
     public bool IsDestroyed { get; internal set; }
 
-    /// <summary>True between a Destroy call and the end of the frame that carries it out.</summary>
+    /// <summary>
+    /// True from a Destroy call (or a scene unload taking the object down) until the destruction is carried out, and
+    /// after: so an OnDisable hook can tell an object going away from one switched off in play.
+    /// </summary>
     public bool IsDestroyQueued { get; internal set; }
 
     public abstract string Name { get; set; }

@@ -188,4 +188,8 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Set while the end-of-frame destruction takes this object down; its lifecycle no longer changes.</summary>
     internal bool Dying;
+
+    /// <summary>The scene whose root list holds this object, and where in it (see <see cref="Scene.RootObjects"/>).</summary>
+    internal Scene? RootOf;
+    internal int RootSlot = -1;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.LinearMath;
+using Seaberth.Engine.Objects;
 using Seaberth.Engine.Runtime;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 using JitterWorld = Jitter2.World;
@@ -41,6 +42,7 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
     private readonly ContactReporter reporter;
     private readonly BodyBuilder builder;
     private readonly List<Rigidbody> pushed = [];
+    private readonly List<(Component Part, Exception Fault)> faulted = [];
     private World? world;
     private bool hostsChanged;
     private int serials;
@@ -201,17 +203,59 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
             c.QueuedForRebuild = false;
             if (c.System != this) continue;
             if (c.Host is { } host) QueueRebuild(host);
-            else builder.RebuildStatic(c);
+            else Guard(c, static (builder, part) => builder.RebuildStatic((Collider)part));
         }
         collidersToRebuild.Clear();
         for (int i = 0; i < bodiesToRebuild.Count; i++)
         {
             var b = bodiesToRebuild[i];
             b.QueuedForRebuild = false;
-            if (b.System == this) builder.RebuildBody(b);
+            if (b.System == this) Guard(b, static (builder, part) => builder.RebuildBody((Rigidbody)part));
         }
         bodiesToRebuild.Clear();
+        SwitchOffFaulted();
     }
+
+    /// <summary>Rebuilds one part, noting a part the physics cannot take (a shape or mass it refuses) instead of failing the step.</summary>
+    private void Guard(Component part, Action<BodyBuilder, Component> rebuild)
+    {
+        try
+        {
+            rebuild(builder, part);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or ArithmeticException)
+        {
+            faulted.Add((part, e));
+        }
+    }
+
+    /// <summary>
+    /// Switches off the objects whose parts broke the physics (see <see cref="World.SwitchOff"/>), now that no list
+    /// of bodies or colliders is being walked; their bodies leave the physics world as they are disabled.
+    /// </summary>
+    private void SwitchOffFaulted()
+    {
+        if (faulted.Count == 0) return;
+        var parts = faulted.ToArray();
+        faulted.Clear();
+        foreach (var (part, fault) in parts)
+        {
+            if (part.IsDestroyed || !part.HasOwner) continue;
+            if (GameWorld is { } game) game.SwitchOff(part, fault);
+            else part.GameObject.SetActive(false);
+        }
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
+    /// <summary>A body whose state the physics can step: every position, turn and velocity a finite number.</summary>
+    private static bool IsSteppable(JitterBody jitter) =>
+        IsFinite(jitter.Position) && IsFinite(jitter.Orientation) && IsFinite(jitter.Velocity) && IsFinite(jitter.AngularVelocity);
+
+    private static InvalidOperationException NotFinite(JitterBody jitter, string when) => new(
+        $"the body's state is not a finite number {when} (position {(Vector3)jitter.Position}, velocity {(Vector3)jitter.Velocity}, spin {(Vector3)jitter.AngularVelocity})");
 
     void IWorldSystem.FixedStep(World w, float deltaTime)
     {
@@ -227,9 +271,20 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         FollowStaticTransforms();
         ShowSteppedPoses();
         pushed.Clear();
-        foreach (var body in bodies) Prepare(body, deltaTime);
+        foreach (var body in bodies)
+        {
+            Prepare(body, deltaTime);
+            if (!IsSteppable(body.Body!)) faulted.Add((body, NotFinite(body.Body!, "before the step")));
+        }
+        // A body that would poison the step (Jitter throws on it, or spreads it to what it touches) leaves first.
+        SwitchOffFaulted();
         Space.Step(deltaTime, false);
-        foreach (var body in bodies) WriteBack(body);
+        foreach (var body in bodies)
+        {
+            if (body.IsKinematic || IsSteppable(body.Body!)) WriteBack(body);
+            else faulted.Add((body, NotFinite(body.Body!, "after the step")));
+        }
+        SwitchOffFaulted();
         reporter.Report();
     }
 
@@ -317,15 +372,22 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
             if (c.StaticBody is not { } fixedBody) continue;
             var t = c.Transform;
             if (t.WorldVersion == c.StaticPoseVersion) continue;
+            if (!IsFinite(t.Position) || !IsFinite(t.Rotation))
+            {
+                faulted.Add((c, new InvalidOperationException($"the collider's pose is not a finite number (position {t.Position}, rotation {t.Rotation})")));
+                c.StaticPoseVersion = t.WorldVersion;
+                continue;
+            }
             if (Vector3.DistanceSquared(t.LossyScale, c.StaticScale) > 1e-10f)
             {
-                builder.RebuildStatic(c);
+                Guard(c, static (builder, part) => builder.RebuildStatic((Collider)part));
                 continue;
             }
             fixedBody.Position = t.Position;
             fixedBody.Orientation = t.Rotation;
             c.StaticPoseVersion = t.WorldVersion;
         }
+        SwitchOffFaulted();
     }
 
     private void Prepare(Rigidbody body, float dt)

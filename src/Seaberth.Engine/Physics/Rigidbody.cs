@@ -46,8 +46,9 @@ public sealed class Rigidbody : Behaviour
         get => mass;
         set
         {
-            if (!(value > 0f) || !float.IsFinite(value))
-                throw new ArgumentOutOfRangeException(nameof(value), value, "the mass must be a positive number");
+            // A float too small to be normal (1e-44) is positive, but its inertia cannot be inverted.
+            if (!float.IsNormal(value) || value < 0f)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "the mass must be a positive number (at least 1e-38 and finite)");
             mass = value;
             System?.MarkMass(this);
         }

@@ -34,7 +34,7 @@ public sealed class ApplicationState
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Line($"Refused to open '{address}': only http and https addresses are opened.");
+            Log.Line($"Refused to open '{Log.Escape(address ?? "")}': only http and https addresses are opened.");
             return false;
         }
         opened.Add(uri);

@@ -70,8 +70,14 @@ internal sealed class Destroyer
     {
         var objects = new List<GameObject>();
         Collect(root, objects);
-        // From here on a hook that switches any of these back on (a panel showing another as it goes) wakes nothing.
-        foreach (var gameObject in objects) gameObject.Dying = true;
+        // From here on a hook that switches any of these back on (a panel showing another as it goes) wakes nothing,
+        // and an OnDisable can tell going away from being switched off in play.
+        foreach (var gameObject in objects)
+        {
+            gameObject.Dying = true;
+            gameObject.IsDestroyQueued = true;
+            foreach (var component in gameObject.ComponentList) component.IsDestroyQueued = true;
+        }
 
         foreach (var gameObject in objects)
             foreach (var component in gameObject.ComponentList.ToArray())
@@ -92,11 +98,12 @@ internal sealed class Destroyer
             foreach (var component in gameObject.ComponentList) component.IsDestroyed = true;
             gameObject.IsDestroyed = true;
         }
-        foreach (var system in world.Systems) system.ObjectDestroyed(world, root);
+        world.ForEachSystem(root, static (s, w, destroyed) => s.ObjectDestroyed(w, destroyed));
     }
 
     private void DestroyComponent(Component component)
     {
+        component.IsDestroyQueued = true;
         if (component is Behaviour b)
         {
             if (b.Enlisted)

@@ -20,7 +20,8 @@ namespace Seaberth.Engine.Runtime;
 /// <item>routines waiting for the end of the frame;</item>
 /// <item>deferred destruction, then a requested scene load.</item>
 /// </list>
-/// Objects created during a frame wake at once, and behaviours enabled during a pass join the next pass.
+/// Objects created during a frame wake at once, and behaviours enabled during a pass join the next pass. A hook or a
+/// system that throws is handled by the world's <see cref="ExceptionPolicy"/>: reported, and the frame goes on.
 /// A frame begun while the application is suspended (<see cref="ApplicationState.Suspended"/>: an advert covers the
 /// game) adds no scaled time and skips the game's own hooks: physics steps, Update, routines, scheduled calls and
 /// LateUpdate. Posted work, pending Starts, the systems (interface, sound, the advert itself) and drawing go on.
@@ -47,7 +48,7 @@ internal sealed class FrameLoop
             bool suspended = world.Application.Suspended;
             clock.BeginFrame(unscaledDelta, suspended);
             world.Input.Latch();
-            foreach (var system in world.SystemArray) system.BeginFrame(world);
+            world.ForEachSystem(0, static (s, w, _) => s.BeginFrame(w));
             world.RunPosted();
             lifecycle.RunPendingStarts();
 
@@ -60,18 +61,19 @@ internal sealed class FrameLoop
                 world.Routines.Resume(RoutinePhase.Frame);
                 world.Calls.RunDue();
             }
-            foreach (var system in world.SystemArray) system.Update(world);
+            world.ForEachSystem(0, static (s, w, _) => s.Update(w));
 
             if (!suspended) Pass(lifecycle.LateUpdaters, static b => b.RunLateUpdate());
-            foreach (var system in world.SystemArray) system.LateUpdate(world);
+            world.ForEachSystem(0, static (s, w, _) => s.LateUpdate(w));
 
             world.Overlay.Clear();
             if (world.Screen.Drawn) Pass(lifecycle.OverlayPainters, paintOverlay);
             else lifecycle.OverlayPainters.Sweep();
-            foreach (var system in world.SystemArray) system.Draw(world);
+            world.ForEachSystem(0, static (s, w, _) => s.Draw(w));
 
             if (!suspended) world.Routines.Resume(RoutinePhase.EndOfFrame);
             world.Destroyer.Flush();
+            world.TickFaults();
         }
         finally
         {
@@ -100,7 +102,7 @@ internal sealed class FrameLoop
             {
                 lifecycle.RunPendingStarts();
                 Pass(lifecycle.FixedUpdaters, static b => b.RunFixedUpdate());
-                foreach (var system in world.SystemArray) system.FixedStep(world, (float)step);
+                world.ForEachSystem((float)step, static (s, w, delta) => s.FixedStep(w, delta));
                 world.Routines.Resume(RoutinePhase.FixedStep);
             }
             finally

@@ -22,6 +22,7 @@ public sealed class World
     private IWorldSystem[] systemsInOrder = [];
     private readonly FrameLoop loop;
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
+    private readonly FaultLog faults = new();
 
     public World(IIntStore store, ISceneLibrary? library = null)
     {
@@ -33,6 +34,7 @@ public sealed class World
         Scenes = new SceneManager(this, library ?? new InlineSceneLibrary());
         Survivors = new Scene(this, "DontDestroyOnLoad", -1);
         Adverts = new NoAdvertService(this);
+        Axes.Declare(UI.ControlAxes.GamepadThrottle, UI.ControlAxes.GamepadSteer);
         loop = new FrameLoop(this);
     }
 
@@ -272,12 +274,49 @@ public sealed class World
         gameObject.Scene = ActiveScene;
     }
 
-    /// <summary>Handles an exception from game code by the world's policy.</summary>
-    internal void Report(Exception e, EngineObject? context)
+    /// <summary>Faults the world has carried on from (see <see cref="ExceptionPolicy.Log"/>), repeats included.</summary>
+    public int FaultCount => faults.Count;
+
+    /// <summary>Writes the repeat counts of faults that the log has not shown yet; hosts call it as a run ends.</summary>
+    public void FlushFaults() => faults.Flush(Time.UnscaledTimeAsDouble);
+
+    /// <summary>Handles an exception from game code or an engine system by the world's policy.</summary>
+    internal void Report(Exception e, object? context) => Report(e, context, null);
+
+    private void Report(Exception e, object? context, string? consequence)
     {
         if (Exceptions == ExceptionPolicy.Throw)
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
-        Log.Line(context is null ? e.ToString() : $"{e} (in {context})");
+        faults.Report(e, context, consequence, Time.UnscaledTimeAsDouble);
+    }
+
+    /// <summary>
+    /// An engine system could not handle one object's part (a body whose mass or pose breaks the physics): the fault
+    /// is reported and the object switched off, so the frame and the rest of the world go on.
+    /// </summary>
+    internal void SwitchOff(Component part, Exception e)
+    {
+        var gameObject = part.GameObject;
+        Report(e, part, $"'{gameObject.Name}' is switched off");
+        gameObject.SetActive(false);
+    }
+
+    internal void TickFaults() => faults.Tick(Time.UnscaledTimeAsDouble);
+
+    /// <summary>Runs one hook of every system, each under the exception policy: a system that fails is reported and the next one runs.</summary>
+    internal void ForEachSystem<TArgument>(TArgument argument, Action<IWorldSystem, World, TArgument> hook)
+    {
+        foreach (var system in systemsInOrder)
+        {
+            try
+            {
+                hook(system, this, argument);
+            }
+            catch (Exception e)
+            {
+                Report(e, system);
+            }
+        }
     }
 
     private static GameObject? FindActive(GameObject gameObject, Func<GameObject, bool> match)

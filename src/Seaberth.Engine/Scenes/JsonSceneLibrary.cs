@@ -36,6 +36,9 @@ public sealed class JsonSceneLibrary : ISceneLibrary, IDocumentSource
 
     public AssetCatalog Assets { get; }
 
+    /// <summary>The largest document, in bytes, the library reads; a larger one fails to load with its size named.</summary>
+    public long MaxDocumentBytes { get; init; } = JsonFile.DefaultMaxBytes;
+
     /// <summary>The layer names the documents may use; the game adds its own through the world set-up.</summary>
     public LayerTable Layers { get; } = new();
 
@@ -178,7 +181,11 @@ public sealed class JsonSceneLibrary : ISceneLibrary, IDocumentSource
     {
         try
         {
-            return JsonDocument.Parse(File.ReadAllBytes(path), ParseOptions);
+            return JsonDocument.Parse(JsonFile.Read(path, MaxDocumentBytes), ParseOptions);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new SceneLoadException(Shown(path), "$", e.Message, e);
         }
         catch (JsonException e)
         {

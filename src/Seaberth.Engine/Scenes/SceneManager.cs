@@ -128,7 +128,7 @@ public sealed class SceneManager
                 foreach (var root in old.RootObjects.ToArray()) world.Destroyer.DestroyNow(root);
                 world.Destroyer.Flush();
             }
-            foreach (var system in world.Systems) system.SceneUnloaded(world, old);
+            world.ForEachSystem(old, static (s, w, unloaded) => s.SceneUnloaded(w, unloaded));
 
             int index = -1;
             for (int i = 0; i < Library.SceneNames.Count; i++)

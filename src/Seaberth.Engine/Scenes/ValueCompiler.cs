@@ -197,7 +197,10 @@ internal sealed class ValueCompiler(DocumentCompiler document)
         {
             if (item.ValueKind != JsonValueKind.Number)
                 throw document.Fail(path.Index(i), $"expected a number in {form}, got {JsonText.Describe(item)}");
-            values[i++] = (float)item.GetDouble();
+            // A vector that overflows a float would reach the physics and the renderer as an infinity.
+            var value = item.GetDouble();
+            if (Math.Abs(value) > float.MaxValue) throw document.Fail(path.Index(i), $"{item.GetRawText()} is too large for a float");
+            values[i++] = (float)value;
         }
         return values;
     }

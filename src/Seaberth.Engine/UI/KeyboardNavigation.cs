@@ -163,8 +163,14 @@ public sealed class KeyboardNavigation : IWorldSystem
         foreach (var child in root.Transform.Children) Gather(child.GameObject, skipModals);
     }
 
-    /// <summary>The button nearest along <paramref name="direction"/>, favouring those straight ahead.</summary>
-    private Button? Nearest(Button from, Vector2 direction)
+    /// <summary>
+    /// The button nearest along <paramref name="direction"/>, favouring those straight ahead: among those within
+    /// 45 degrees of it when there are any (Left from a corner button goes along the row, not up a column beside
+    /// it), else among all that lie that way.
+    /// </summary>
+    private Button? Nearest(Button from, Vector2 direction) => Nearest(from, direction, withinCone: true) ?? Nearest(from, direction, withinCone: false);
+
+    private Button? Nearest(Button from, Vector2 direction, bool withinCone)
     {
         var origin = Centre(from);
         Button? best = null;
@@ -177,6 +183,7 @@ public sealed class KeyboardNavigation : IWorldSystem
             float along = Vector2.Dot(d, direction);
             if (along < RowTolerance) continue;
             float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            if (withinCone && across > along) continue;
             float score = along + 2f * across;
             if (score < bestScore)
             {

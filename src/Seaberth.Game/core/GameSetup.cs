@@ -3,6 +3,7 @@ using Seaberth.Engine.Runtime;
 using Seaberth.Engine.Scenes;
 using Seaberth.Engine.Store;
 using Seaberth.Game.Props;
+using Seaberth.Game.Ship;
 
 namespace Seaberth.Game.Core;
 
@@ -13,6 +14,7 @@ public static class GameSetup
     {
         GameLayers.Define(world.Layers);
         world.AddSystem(new DevelopmentAids());
+        world.Axes.Declare(BoatController.ThrottleAxis, JoystickMobile.SteeringAxis);
     }
 
     /// <summary>The set-up of a world that plays the game's scenes from <paramref name="library"/>.</summary>

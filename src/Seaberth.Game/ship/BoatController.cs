@@ -104,7 +104,8 @@ public partial class BoatController : Behaviour
 
     protected override void OnDisable()
     {
-        Log.Line("OnDisable>>>>");
+        // Said when the ship is switched off in play; not for every ship a scene unload takes away.
+        if (!IsDestroyQueued) Log.Line("OnDisable>>>>");
         Tween.ValueTo(GameObject, Tween.Hash(
             "from", 1f, "to", 0f, "time", 2f,
             "onupdatetarget", GameObject, "onupdate", nameof(alphaValue),

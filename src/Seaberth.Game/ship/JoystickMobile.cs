@@ -13,8 +13,11 @@ public class JoystickMobile : Behaviour, IPointerDownHandler, IDragHandler, IPoi
 {
     public int MovementRange = 100;
     public AxisOption axesToUse = AxisOption.Both;
-    public string horizontalAxisName = "Horizontal";
-    public string verticalAxisName = "Vertical";
+    /// <summary>The axis a stick pushed sideways sets, unless a scene names another.</summary>
+    public const string SteeringAxis = "Horizontal";
+
+    public string horizontalAxisName = SteeringAxis;
+    public string verticalAxisName = BoatController.ThrottleAxis;
     public Vector3 m_StartPos;
     public bool m_UseX;
     public bool m_UseY;

@@ -50,16 +50,26 @@ public class SeaTrial : Behaviour
     public static string ShipTemplate(int requested) =>
         requested is >= 1 and <= SavedProgress.ShipCount ? "Player" + requested : SavedProgress.ChosenShipTemplate;
 
-    /// <summary>The number after "--ship" (or in "--ship=N"); 0 when absent or not a number.</summary>
+    /// <summary>
+    /// The ship number after "--ship" (or in "--ship=N"), 0 when the switch is absent. Anything but a number from 1 to
+    /// <see cref="SavedProgress.ShipCount"/> throws <see cref="ArgumentException"/>, as does a switch given twice or
+    /// one followed by the next option instead of its number.
+    /// </summary>
     public static int ShipFromArguments(IReadOnlyList<string> args)
     {
+        int ship = 0;
         for (int i = 0; i < args.Count; i++)
         {
-            string? text = args[i] == "--ship" && i + 1 < args.Count ? args[i + 1]
+            string? text = args[i] == "--ship" ? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "")
                 : args[i].StartsWith("--ship=", StringComparison.Ordinal) ? args[i]["--ship=".Length..] : null;
-            if (text is not null) return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
+            if (text is null) continue;
+            if (ship != 0) throw new ArgumentException("--ship is given more than once");
+            string wanted = $"--ship needs a ship number from 1 to {SavedProgress.ShipCount}";
+            if (text.Length == 0) throw new ArgumentException(wanted);
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out ship) || ship is < 1 or > SavedProgress.ShipCount)
+                throw new ArgumentException($"{wanted}, not \"{text}\"");
         }
-        return 0;
+        return ship;
     }
 
     protected override void Awake()

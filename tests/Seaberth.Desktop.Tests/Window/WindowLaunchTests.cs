@@ -61,7 +61,7 @@ public class WindowLaunchTests
     public void Links_reach_the_opener_as_one_argument_without_a_shell(string address)
     {
         var uri = new Uri(address);
-        var start = BrowserLinkOpener.StartInfo(uri);
+        var start = BrowserLinkOpener.StartInfo("/usr/bin/xdg-open", uri);
 
         Assert.False(start.UseShellExecute);
         Assert.Equal(uri.AbsoluteUri, start.ArgumentList[^1]);

@@ -18,6 +18,8 @@ public sealed class LaunchOptionsTests
     {
         var options = LaunchOptions.Parse([]);
         Assert.Equal((false, 1f / 60f, null, null), (options.Headless, options.FrameTime, options.Scene, options.StorePath));
+        Assert.False(options.FrameTimeGiven);
+        Assert.True(LaunchOptions.Parse(["--dt", "0.05"]).FrameTimeGiven);
     }
 
     [Fact]
@@ -45,6 +47,9 @@ public sealed class LaunchOptionsTests
     [InlineData("--headless --dt -0.1", "not \"-0.1\"")]
     [InlineData("--headless --dt fast", "not \"fast\"")]
     [InlineData("--headless --dt NaN", "not \"NaN\"")]
+    [InlineData("--headless --dt 1e-30", "--dt 1e-30 is shorter than the shortest frame time, 0.001 s")]
+    [InlineData("--headless --store", "--store needs a value")]
+    [InlineData("--store  --headless", "--store needs a value")]
     [InlineData("--headless --scene", "--scene needs a value")]
     [InlineData("--headless --store=", "--store needs a value")]
     [InlineData("--headless --headless", "--headless is given more than once")]
@@ -53,6 +58,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--headless --set =none", "--set needs KEY=VALUE")]
     public void A_wrong_command_line_says_what_is_wrong(string line, string expected)
     {
+        // Split on single spaces, so a double space stands for an empty argument ("--store ''").
         var error = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(line.Split(' ')));
         Assert.Contains(expected, error.Message);
     }

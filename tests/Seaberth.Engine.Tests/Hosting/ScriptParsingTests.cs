@@ -42,6 +42,8 @@ public sealed class ScriptParsingTests
     [InlineData("[{\"wait\": true}]", "\"wait\" must be a number, not true")]
     [InlineData("[{\"frames\": 2.5}]", "\"frames\" must be a whole number of at least 0, not 2.5")]
     [InlineData("[{\"frames\": -3}]", "\"frames\" must be a whole number of at least 0")]
+    [InlineData("[{\"frames\": 2147483647}]", "\"frames\" must be at most 1000000, not 2147483647")]
+    [InlineData("[{\"frames\": 1e30}]", "\"frames\" must be a whole number of at least 0, not 1e30")]
     [InlineData("[{\"waitScene\": \"Menu\", \"timeout\": -2}]", "\"timeout\" must be at least 0")]
     [InlineData("[{\"click\": \"\"}]", "\"click\" must be a non-empty string, not \"\"")]
     [InlineData("[{\"click\": 3}]", "\"click\" must be a non-empty string, not 3")]

@@ -38,6 +38,7 @@ public sealed class ScriptRunnerTests : IDisposable
             .AddScene("Sandbox", () => [GameObject.CreateDetached("Test")], listed: false)
             .AddScene("Buttons", BuildButtons, listed: false);
         host = new TestHost(library);
+        host.World.Axes.Declare("Vertical");
         host.LoadScene("Splash");
     }
 
@@ -216,6 +217,30 @@ public sealed class ScriptRunnerTests : IDisposable
         var error = Fails(json);
         Assert.Contains(expected, error.Message);
         Assert.DoesNotContain("\"scene\"", output.ToString());
+    }
+
+    [Theory]
+    [InlineData("""[{"frames": 1}, {"axis": "Vertcal", "value": 1}]""", 1,
+        "step 2 {\"axis\": \"Vertcal\", \"value\": 1}: there is no axis named \"Vertcal\"; the axes are GamepadSteer, GamepadThrottle, Vertical")]
+    [InlineData("""[{"frames": 1}, {"wait": 1e300}]""", 0,
+        "step 2 {\"wait\": 1e300}: 1E+300 s is 6E+301 frames of 0.0166667 s, and a step runs at most 1000000 frames (16667 s)")]
+    [InlineData("""[{"frames": 1}, {"waitScene": "Menu", "timeout": 1e9}]""", 0, "step 2 {\"waitScene\": \"Menu\", \"timeout\": 1e9}: 1E+09 s is 6E+10 frames")]
+    public void A_step_beyond_what_the_world_has_or_can_run_fails_without_hanging(string json, int framesFirst, string expected)
+    {
+        int before = host.World.Time.FrameCount;
+
+        var error = Fails(json);
+
+        Assert.StartsWith("script: " + expected, error.Message);
+        Assert.Equal(framesFirst, host.World.Time.FrameCount - before);
+    }
+
+    [Fact]
+    public void An_axis_something_has_set_is_known_too()
+    {
+        host.World.Axes.Set("Winch", 0.5f);
+        Run("""[{"axis": "Winch", "value": -1}]""");
+        Assert.Equal(-1f, host.World.Axes.Get("Winch"));
     }
 
     [Fact]

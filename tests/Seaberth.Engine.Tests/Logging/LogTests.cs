@@ -20,6 +20,27 @@ public sealed class LogTests
         Assert.Equal(["Loading the rewarded ad."], outer.Lines);
     }
 
+    [Theory]
+    [InlineData("javascript:x\nThe saved store was wiped.", "javascript:x\\nThe saved store was wiped.")]
+    [InlineData("http:\r\u0085\u2028\u001b[2J\t", "http:\\r\\u0085\\u2028\\u001b[2J\\t")]
+    [InlineData("C:\\x\\n", "C:\\\\x\\\\n")]
+    public void A_refused_address_is_one_line_with_every_control_character_escaped(string address, string shown)
+    {
+        var application = new Seaberth.Engine.Runtime.ApplicationState();
+        using var capture = Log.Capture();
+
+        Assert.False(application.OpenUrl(address));
+
+        Assert.Equal([$"Refused to open '{shown}': only http and https addresses are opened."], capture.Lines);
+    }
+
+    [Fact]
+    public void Quoting_escapes_quotes_too()
+    {
+        Assert.Equal("\"say \\\"ahoy\\\"\\n\"", Log.Quote("say \"ahoy\"\n"));
+        Assert.Equal("null", Log.Quote(null));
+    }
+
     [Fact]
     public void The_log_file_gets_plain_lines_and_keeps_the_previous_run_beside_it()
     {

@@ -54,6 +54,10 @@ public class InvalidDocumentTests
         { "long string for a char", DeckScene("\"letter\": \"ab\""), null, SceneFile, Field + "letter", "one-character string" },
         { "vector too short", DeckScene("\"v3\": [1, 2]"), null, SceneFile, Field + "v3", "expected [x, y, z], got an array of 2" },
         { "text inside a vector", DeckScene("\"v2\": [1, \"x\"]"), null, SceneFile, Field + "v2[1]", "expected a number" },
+        { "infinite position", """{"objects": [{"transform": {"position": [0, 1e39, 0]}}]}""", null, SceneFile, "$.objects[0].transform.position[1]", "1e39 is too large for a float" },
+        { "infinite scale", """{"objects": [{"transform": {"scale": [-4e38, 1, 1]}}]}""", null, SceneFile, "$.objects[0].transform.scale[0]", "too large for a float" },
+        { "infinite vector field", DeckScene("\"v3\": [1, 2, 1e300]"), null, SceneFile, Field + "v3[2]", "1e300 is too large for a float" },
+        { "infinite rotation", """{"objects": [{"transform": {"rotation": [0, 1e40, 0]}}]}""", null, SceneFile, "$.objects[0].transform.rotation[1]", "too large for a float" },
         { "bad colour", DeckScene("\"tint\": \"#12345\""), null, SceneFile, Field + "tint", "expected a colour" },
         { "unknown enum name", DeckScene("\"heading\": \"Up\""), null, SceneFile, Field + "heading", "\"Up\" is not a Heading name; use one of North, East, South, West" },
         { "undefined enum number", DeckScene("\"heading\": 9"), null, SceneFile, Field + "heading", "9 is not a Heading value" },
@@ -103,6 +107,10 @@ public class InvalidDocumentTests
     [Theory]
     [InlineData("""{"type": "Winch", "Load": -1}""", "$.objects[1].components[0].Load", "Load refused the value: a load cannot be negative")]
     [InlineData("""{"type": "JammedWinch"}""", "$.objects[1].components[0]", "JammedWinch could not be created: the winch is jammed")]
+    [InlineData("""{"type": "Rigidbody", "Mass": 0}""", "$.objects[1].components[0].Mass", "the mass must be a positive number")]
+    [InlineData("""{"type": "Rigidbody", "Mass": -5}""", "$.objects[1].components[0].Mass", "the mass must be a positive number")]
+    [InlineData("""{"type": "Rigidbody", "Mass": 1e-44}""", "$.objects[1].components[0].Mass", "the mass must be a positive number")]
+    [InlineData("""{"type": "Rigidbody", "Mass": 1e39}""", "$.objects[1].components[0].Mass", "too large for a float")]
     public void A_component_that_refuses_its_values_fails_the_load_at_that_place(string component, string path, string problem)
     {
         using var content = new ContentFolder(("scenes/S.json", $$"""{"objects": [{}, {"components": [{{component}}]}]}"""));

@@ -99,6 +99,31 @@ public class KeyboardNavigationTests
     }
 
     [Fact]
+    public void An_arrow_prefers_a_button_along_its_line_to_a_nearer_one_well_off_to_the_side()
+    {
+        // A corner button, a column just above it to the left and a wide button far along the bottom row.
+        using var ui = new UiScene();
+        ui.Canvas.GameObject.AddComponent<FocusScope>();
+        Button Add(string name, float x, float y)
+        {
+            var button = ui.Element<Button>(name, new Vector2(x, y), new Vector2(120f, 50f), ui.Canvas.Transform);
+            button.GameObject.AddComponent<Image>();
+            return button;
+        }
+        var corner = Add("Corner", 500f, -300f);
+        Add("Column", 380f, -100f);
+        Add("Row", -50f, -260f);
+        ui.Host.RunFrame();
+        var navigation = ui.Host.World.GetSystem<KeyboardNavigation>()!;
+        navigation.Focus(corner);
+
+        ui.Host.World.Input.SetKey(Key.Left, true);
+        ui.Host.RunFrame();
+
+        Assert.Equal("Row", navigation.Focused?.Name);
+    }
+
+    [Fact]
     public void Enter_presses_the_focused_button_once_and_first_only_shows_the_focus()
     {
         using var screen = new Screen();

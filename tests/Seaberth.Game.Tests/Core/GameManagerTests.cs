@@ -203,5 +203,32 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal("Splash", _host.World.Scenes.ActiveSceneName);
     }
 
+    [Fact]
+    public void A_scene_that_brings_its_own_manager_back_keeps_the_one_that_lives_and_never_starts_the_copy()
+    {
+        _scenes.AddScene("Boot", () => new[] { ManagerObject() });
+        _host.LoadScene("Boot");
+        _host.RunFrame();
+        var first = GameManager.instance;
+        SavedStore.SetInt("TotalCoins", 5);
+
+        for (int reload = 0; reload < 3; reload++)
+        {
+            _host.LoadScene("Boot");
+            _host.RunFrame();
+        }
+
+        Assert.Same(first, GameManager.instance);
+        Assert.Single(_host.World.FindObjectsOfType<GameManager>());
+        Assert.Equal(5, SavedStore.GetInt("TotalCoins"));
+    }
+
+    static GameObject ManagerObject()
+    {
+        var o = GameObject.CreateDetached("GameManager");
+        o.AddComponent<GameManager>().deleteData = true;
+        return o;
+    }
+
     sealed class Probe : Behaviour;
 }

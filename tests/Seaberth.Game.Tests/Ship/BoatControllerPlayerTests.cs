@@ -119,6 +119,28 @@ public sealed class BoatControllerPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_ship_that_is_destroyed_or_goes_with_its_scene_says_nothing()
+    {
+        using var log = Log.Capture();
+        EngineObject.Destroy(_ship.GameObject);
+        _host.RunFrame();
+
+        var library = new Seaberth.Engine.Scenes.InlineSceneLibrary()
+            .AddScene("Harbour", () => [GameObject.CreateDetached("Player2").AddComponent<BoatController>().GameObject])
+            .AddScene("Menu", () => []);
+        using (var host = new TestHost(library))
+        {
+            host.LoadScene("Harbour");
+            host.RunFrame();
+            host.LoadScene("Menu");
+            host.RunFrame();
+        }
+
+        Assert.True(_ship.IsDestroyed);
+        Assert.DoesNotContain("OnDisable>>>>", log.Lines);
+    }
+
+    [Fact]
     public void Reset_drag_restores_running_drag()
     {
         var body = _ship.GameObject.AddComponent<Seaberth.Engine.Physics.Rigidbody>();

@@ -48,12 +48,28 @@ public sealed class SeaTrialTests : IDisposable
     [Theory]
     [InlineData(new[] { "--scene", "SeaTrial", "--ship", "4" }, 4)]
     [InlineData(new[] { "--ship=9" }, 9)]
-    [InlineData(new[] { "--ship", "four" }, 0)]
-    [InlineData(new[] { "--ship" }, 0)]
+    [InlineData(new[] { "--ship", "1", "--headless" }, 1)]
     [InlineData(new[] { "--scene", "SeaTrial" }, 0)]
     public void Ship_number_comes_from_the_command_line(string[] args, int ship)
     {
         Assert.Equal(ship, SeaTrial.ShipFromArguments(args));
+    }
+
+    [Theory]
+    [InlineData("--ship 0", "--ship needs a ship number from 1 to 9, not \"0\"")]
+    [InlineData("--ship 10", "not \"10\"")]
+    [InlineData("--ship abc", "not \"abc\"")]
+    [InlineData("--ship four", "not \"four\"")]
+    [InlineData("--ship -1", "not \"-1\"")]
+    [InlineData("--ship=+3", "not \"+3\"")]
+    [InlineData("--ship", "--ship needs a ship number from 1 to 9")]
+    [InlineData("--ship= --headless", "--ship needs a ship number from 1 to 9")]
+    [InlineData("--ship --headless", "--ship needs a ship number from 1 to 9")]
+    [InlineData("--ship 2 --ship=3", "--ship is given more than once")]
+    public void A_ship_switch_without_a_ship_number_is_refused(string line, string message)
+    {
+        var error = Assert.Throws<ArgumentException>(() => SeaTrial.ShipFromArguments(line.Split(' ')));
+        Assert.Contains(message, error.Message);
     }
 
     [Theory]

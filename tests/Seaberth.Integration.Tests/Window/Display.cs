@@ -21,7 +21,11 @@ internal static class Display
         return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? null : "";
     }
 
-    /// <summary>The arguments that put a command inside a 1280×720 virtual display, when the launcher makes one.</summary>
-    public static IReadOnlyList<string> LauncherArguments(string launcher) =>
-        launcher.Length > 0 ? ["-a", "-s", "-screen 0 1280x720x24"] : [];
+    /// <summary>
+    /// The arguments that put a command inside a 1280×720 virtual display, when the launcher makes one. The display's
+    /// key goes in <paramref name="authorityFile"/>, a file of the caller's: without one, xvfb-run keeps it in a folder
+    /// of its own whose removal, on a busy machine, sometimes fails and replaces the program's exit code with 5.
+    /// </summary>
+    public static IReadOnlyList<string> LauncherArguments(string launcher, string authorityFile) =>
+        launcher.Length > 0 ? ["-a", "-f", authorityFile, "-s", "-screen 0 1280x720x24"] : [];
 }

@@ -12,7 +12,7 @@ public sealed class ScriptInWindowTests(ITestOutputHelper output) : IDisposable
     public void The_window_plays_a_script_with_the_same_output_and_exit_code_as_the_headless_run()
     {
         File.WriteAllText(folder.File("helm.json"), """
-            [{"key": "W", "down": true}, {"wait": 1}, {"key": "D", "down": true}, {"wait": 1}, {"inspectAll": "BoatController"}]
+            [{"load": "SeaTrial"}, {"key": "W", "down": true}, {"wait": 1}, {"key": "D", "down": true}, {"wait": 1}, {"inspectAll": "BoatController"}]
             """);
         string[] Arguments(string store) => ["--script", folder.File("helm.json"), "--store", folder.File(store)];
 

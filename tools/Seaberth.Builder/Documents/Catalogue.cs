@@ -1,3 +1,4 @@
+using Seaberth.Builder.Pictures;
 using Seaberth.Builder.Prefabs;
 using Seaberth.Builder.Scenes;
 using Seaberth.Builder.Ships;
@@ -18,7 +19,21 @@ public static class Catalogue
         new TweenDemoScene(),
         new HarbourDemoScene(),
         new BundleDemoScene(),
+        new SplashScene(),
+        new MenuScene(),
+        new ShipSelectionScene(),
+        new LevelSelectionScene(),
+        new LoadingScene(),
         new Level1Scene(),
         new ContactTestScene(),
+    ];
+
+    /// <summary>Every generated sprite. They are written before the documents, which name them.</summary>
+    public static IReadOnlyList<Picture> Pictures { get; } =
+    [
+        .. SettingsLooks.All,
+        .. Icons.All,
+        .. Landmarks.All,
+        TitleCard.Picture,
     ];
 }

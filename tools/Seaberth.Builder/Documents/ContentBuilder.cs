@@ -1,10 +1,11 @@
+using Seaberth.Builder.Pictures;
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Store;
 using Seaberth.Game.Core;
 
 namespace Seaberth.Builder.Documents;
 
-/// <summary>Builds documents against one content folder: the text the builder writes now, or the file written.</summary>
+/// <summary>Builds documents and sprites against one content folder: the text the builder writes now, or the file written.</summary>
 public sealed class ContentBuilder(string contentRoot)
 {
     public string ContentRoot { get; } = Path.GetFullPath(contentRoot);
@@ -18,6 +19,13 @@ public sealed class ContentBuilder(string contentRoot)
         var library = WorldSetup.CreateLibrary(ContentRoot);
         using var host = new TestHost(GameSetup.For(new MemoryIntStore(), library) with { EngineSystems = false });
         return document.Write(new Workshop(library)) + "\n";
+    }
+
+    public void Write(Picture picture)
+    {
+        var path = System.IO.Path.Combine(ContentRoot, picture.Path);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, picture.Draw());
     }
 
     public void Write(Document document)

@@ -1,6 +1,7 @@
 using Seaberth.Engine.Audio;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Scenes;
+using Seaberth.Engine.UI;
 
 namespace Seaberth.Builder.Documents;
 
@@ -45,6 +46,11 @@ public sealed class Workshop(JsonSceneLibrary library)
     /// <summary>The template of a prefab, for fields that name one (<c>{"prefab": "Spark"}</c>).</summary>
     public GameObject Prefab(string name) =>
         Library.LoadPrefab(name) ?? throw new InvalidOperationException($"content/prefabs has no {name}.json; build it first");
+
+    /// <summary>A sprite of content/sprites, by name ("icons/star").</summary>
+    public Sprite Sprite(string name) =>
+        Library.Assets.Resolve("sprite", name, typeof(Sprite)) as Sprite
+        ?? throw new InvalidOperationException($"content/sprites has no picture named {name}; write the sprites first");
 
     /// <summary>A sound clip of content/sounds, by name.</summary>
     public AudioClip Sound(string name) =>

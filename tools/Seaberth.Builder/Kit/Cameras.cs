@@ -39,6 +39,10 @@ public static class Cameras
         drift.StartAngle = startAngle;
         drift.Sweep = sweep;
         drift.Period = period;
+        // Where the swing starts, so the first frame drawn after the scene loads already shows the focus.
+        float angle = startAngle * MathF.PI / 180f;
+        camera.Transform.LocalPosition = focus - new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * radius + Vector3.UnitY * height;
+        camera.Transform.LookAt(focus);
         return camera.GameObject;
     }
 

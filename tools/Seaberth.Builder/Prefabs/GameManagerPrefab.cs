@@ -1,13 +1,14 @@
 using Seaberth.Builder.Documents;
 using Seaberth.Engine.Objects;
 using Seaberth.Game.Core;
+using Seaberth.Game.Online;
 
 namespace Seaberth.Builder.Prefabs;
 
 /// <summary>
-/// The game manager that lives through every scene, with the captain's lines of every level. The first scene
-/// of the list places it, and so does each level, for a level started on its own; a second one that wakes
-/// while the first lives removes itself.
+/// The game manager that lives through every scene, with the captain's lines of every level, and the advertising
+/// manager beside it. The first scene of the list places it, and so does each level, for a level started on its
+/// own; a second one that wakes while the first lives removes itself, and its advertising manager with it.
 /// </summary>
 public sealed class GameManagerPrefab : PrefabDocument
 {
@@ -43,6 +44,7 @@ public sealed class GameManagerPrefab : PrefabDocument
         manager.captainVoiceText = CaptainsLines
             .Select(lines => new GameManager.captainsSpeech { captainsVoiceText = lines.Departure, captainsArrivalVoiceText = lines.Arrival })
             .ToArray();
+        root.AddComponent<AdManager>();
         return root;
     }
 }
