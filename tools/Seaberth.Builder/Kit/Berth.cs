@@ -19,8 +19,8 @@ public static class Berth
 {
     public static readonly Color Outline = Color.FromHex("#22D3EE");
 
-    /// <summary>How high the destination arrow hangs over the target.</summary>
-    public const float ArrowHeight = 11f;
+    /// <summary>How high the destination arrow hangs over the target: seen from far off, clear of the ship below.</summary>
+    public const float ArrowHeight = 15f;
 
     public sealed record Parts(GameObject Target, GameObject Front, GameObject Arrow);
 
@@ -65,7 +65,7 @@ public static class Berth
         box.Size = new Vector3(front.X, 8f, front.Y);
 
         // One renderer, so switching it on shows the whole arrow.
-        var arrow = Part(null, IngameUiManager.ArrowName, PrimitiveType.Cone, new Vector3(centre.X, ArrowHeight, centre.Z), new(5f, 6f, 5f),
+        var arrow = Part(null, IngameUiManager.ArrowName, PrimitiveType.Cone, new Vector3(centre.X, ArrowHeight, centre.Z), new(8f, 10f, 8f),
             new Material(Palette.Gold) { Name = "ArrowGold", Unlit = true }, new(180f, 0f, 0f));
         arrow.GetComponent<MeshRenderer>()!.Enabled = false;
         arrow.AddComponent<StarRotation>().y_rot = 60;

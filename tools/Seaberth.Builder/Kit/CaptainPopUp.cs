@@ -33,15 +33,17 @@ public static class CaptainPopUp
     {
         // A point at the top centre, so the panel's position in it is simply its offset from there.
         var slot = Element(canvas, "CaptainSlot", new(0.5f, 1f), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var panel = Element(slot.Transform, "CaptainPopUp", new(0.5f, 0.5f), new(0.5f, 1f), new(0f, HiddenAt), new(600f, 112f));
+        var panel = Element(slot.Transform, "CaptainPopUp", new(0.5f, 0.5f), new(0.5f, 1f), new(0f, HiddenAt), new(540f, 100f));
         Fill(panel, Panel, 12f).RaycastTarget = false;
-        Fill(Element(panel.Transform, "Trim", new(0.5f, 0f), new(0.5f, 0f), new(0f, 0f), new(600f, 4f)), Palette.Gold, 2f).RaycastTarget = false;
+        Fill(Element(panel.Transform, "Trim", new(0.5f, 0f), new(0.5f, 0f), new(0f, 0f), new(540f, 4f)), Palette.Gold, 2f).RaycastTarget = false;
 
-        Portrait(Element(panel.Transform, "Portrait", new(0f, 0.5f), new(0.5f, 0.5f), new(62f, 0f), new(92f, 92f)).Transform);
-        var name = Element(panel.Transform, "Name", new(0f, 1f), new(0f, 1f), new(122f, -10f), new(300f, 22f));
-        Caption(name.Transform, "CAPTAIN", 13, Palette.Gold, TextAnchor.MiddleLeft);
-        var line = Element(panel.Transform, "Speech", new(0f, 1f), new(0f, 1f), new(122f, -34f), new(460f, 66f));
-        var speech = Caption(line.Transform, "", 20, Palette.Ink, TextAnchor.UpperLeft);
+        var portrait = Element(panel.Transform, "Portrait", new(0f, 0.5f), new(0.5f, 0.5f), new(56f, 0f), new(92f, 92f));
+        Portrait(portrait.Transform);
+        portrait.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        var name = Element(panel.Transform, "Name", new(0f, 1f), new(0f, 1f), new(108f, -9f), new(300f, 20f));
+        Caption(name.Transform, "CAPTAIN", 12, Palette.Gold, TextAnchor.MiddleLeft);
+        var line = Element(panel.Transform, "Speech", new(0f, 1f), new(0f, 1f), new(108f, -31f), new(416f, 60f));
+        var speech = Caption(line.Transform, "", 19, Palette.Ink, TextAnchor.UpperLeft);
         speech.Font = Text.DefaultFont;
 
         var animator = panel.AddComponent<Animator>();

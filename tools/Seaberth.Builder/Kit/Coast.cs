@@ -98,6 +98,39 @@ public static class Coast
         return mole;
     }
 
+    /// <summary>
+    /// An island far out to sea, for a horizon that is not all water: a rocky shore, a green crown and pines. Out of
+    /// any ship's way, so it carries no collider.
+    /// </summary>
+    public static GameObject Island(string name, Vector3 at, float size, int seed)
+    {
+        var island = Group(null, name, at);
+        var t = island.Transform;
+        Part(t, "Shore", PrimitiveType.Sphere, new(0f, -size * 0.1f, 0f), new(size * 1.1f, size * 0.3f, size * 0.8f), Sand);
+        Part(t, "Rock", PrimitiveType.Sphere, new(size * 0.05f, 0f, 0f), new(size, size * 0.42f, size * 0.7f), Rock);
+        Part(t, "Crown", PrimitiveType.Sphere, new(-size * 0.05f, size * 0.1f, 0f), new(size * 0.8f, size * 0.42f, size * 0.55f), Palette.Meadow);
+        Pines(t, new Vector3(-size * 0.05f, 0f, 0f), new Vector2(size * 0.45f, size * 0.3f), size * 0.25f, count: 8, seed);
+        return island;
+    }
+
+    /// <summary>A yacht at anchor: white hull, a mast and a furled sail, tagged "smallAi" (a knock costs the hull 0.4).</summary>
+    public static GameObject Yacht(string name, Vector3 at, float heading, Color stripe)
+    {
+        var yacht = Group(null, name, at, heading);
+        yacht.Tag = "smallAi";
+        var box = yacht.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 0.4f, 0f);
+        box.Size = new Vector3(2.6f, 2.4f, 8.5f);
+        var t = yacht.Transform;
+        Part(t, "Hull", PrimitiveType.Box, new(0f, 0.4f, 0f), new(2.4f, 1.2f, 7f), Palette.HullWhite);
+        Part(t, "Bow", PrimitiveType.Box, new(0f, 0.4f, 3.5f), new(1.7f, 1.2f, 1.7f), Palette.HullWhite, new(0f, 45f, 0f));
+        Part(t, "Stripe", PrimitiveType.Box, new(0f, 0.5f, 0f), new(2.45f, 0.2f, 7.05f), stripe);
+        Part(t, "Cabin", PrimitiveType.Box, new(0f, 1.3f, -0.8f), new(1.6f, 0.7f, 2.6f), Palette.HullWhite);
+        Part(t, "Mast", PrimitiveType.Cylinder, new(0f, 5f, 0.8f), new(0.16f, 4.2f, 0.16f), Palette.Steel);
+        Part(t, "Sail", PrimitiveType.Box, new(0f, 2.2f, -0.6f), new(0.4f, 0.4f, 2.8f), Palette.Navy);
+        return yacht;
+    }
+
     /// <summary>A harbour entrance light on a white tower: red to port of a ship coming in, green to starboard.</summary>
     public static void EntranceLight(Transform parent, Vector3 at, Color colour)
     {

@@ -74,6 +74,7 @@ public sealed class Level1Scene : SceneDocument
         foreach (var at in Medals) level.Medal(at);
         level.Fuel(FuelAt);
         level.Berth(BerthAt, heading: 0f, size: new(12f, 42f), front: new(6f, 14f));
+        Offshore(level);
         Volumes(level);
         Traffic(level);
         level.Route(Route);
@@ -146,6 +147,18 @@ public sealed class Level1Scene : SceneDocument
         Chart.Area(chart, "TerminalPier", pierCentre, new Vector2(12f, 76f), Chart.Works);
         foreach (float x in new[] { -4.5f, 4.5f })
             level.Add(Berth.Dolphin(new Vector3(BerthAt.X + x, 0f, BerthAt.Z + 27f), 0f));
+    }
+
+    /// <summary>Islands on the horizon, and yachts at anchor in the anchorage and off the harbour mouth, clear of the way.</summary>
+    static void Offshore(LevelKit level)
+    {
+        level.Add(Coast.Island("FarIsland", new Vector3(780f, 0f, -380f), 120f, seed: 21));
+        level.Add(Coast.Island("NorthIsland", new Vector3(900f, 0f, 420f), 160f, seed: 22));
+        level.Add(Coast.Island("Islet", new Vector3(560f, 0f, -520f), 60f, seed: 23));
+        level.Add(Coast.Yacht("Yacht", new Vector3(300f, 0f, 210f), 200f, Palette.Teal));
+        level.Add(Coast.Yacht("Yacht", new Vector3(318f, 0f, 232f), 190f, Palette.FunnelRed));
+        level.Add(Coast.Yacht("Yacht", new Vector3(140f, 0f, -112f), 100f, Palette.Navy));
+        level.Add(Coast.Yacht("Yacht", new Vector3(168f, 0f, -126f), 80f, Palette.FunnelYellow));
     }
 
     /// <summary>
