@@ -7,9 +7,11 @@ namespace Seaberth.Engine.Tests.Net;
 /// <summary>Servers that try to make a download cost too much: too big, too slow, redirected too far or elsewhere.</summary>
 public sealed class HostileServerTests : IDisposable
 {
-    // A short bound stands in for the game's 15 s; the mechanism is the same.
-    static readonly TimeSpan Bound = TimeSpan.FromSeconds(1);
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    // A short bound stands in for the game's 15 s where a stall is the point; the mechanism is the same.
+    // Every other case gets room enough that a busy machine cannot turn its answer into a timeout.
+    static readonly TimeSpan StallBound = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan Bound = TimeSpan.FromSeconds(15);
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     readonly LoopbackServer server = new();
     readonly HttpWebClient web = new(Bound);
@@ -88,6 +90,8 @@ public sealed class HostileServerTests : IDisposable
     {
         if (how == "never answers") server.NeverAnswer("/stall");
         else server.Trickle("/stall");
+        using var impatient = new HttpWebClient(StallBound);
+        host.World.Web = impatient;
 
         using var request = Finished(WebRequest.GetText(server.Url("/stall"), 1024 * 1024));
 

@@ -10,7 +10,7 @@ public sealed class WebRequestTests : IDisposable
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     readonly LoopbackServer server = new();
-    readonly HttpWebClient web = new(TimeSpan.FromSeconds(2));
+    readonly HttpWebClient web = new(TimeSpan.FromSeconds(15));
     readonly TestHost host = new();
 
     public WebRequestTests() => host.World.Web = web;

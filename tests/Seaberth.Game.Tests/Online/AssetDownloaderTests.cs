@@ -20,7 +20,7 @@ public sealed class AssetDownloaderTests : IDisposable
 
     readonly string cacheFolder = Path.Combine(Path.GetTempPath(), "seaberth-downloads-" + Guid.NewGuid().ToString("N"));
     readonly LoopbackServer server = new();
-    readonly HttpWebClient web = new(TimeSpan.FromSeconds(2));
+    readonly HttpWebClient web = new(TimeSpan.FromSeconds(15));
     readonly LogCapture log = Log.Capture();
     readonly TestHost host;
     GameObject background = null!;

@@ -20,7 +20,7 @@ internal sealed class MenuWithFeed : IDisposable
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
-    readonly HttpWebClient web = new(TimeSpan.FromSeconds(2));
+    readonly HttpWebClient web = new(TimeSpan.FromSeconds(15));
 
     public MenuWithFeed(string? feedPath = "/feed.xml", int gameId = 3, bool portrait = false)
     {

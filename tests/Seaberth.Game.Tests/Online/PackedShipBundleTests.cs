@@ -34,7 +34,7 @@ public sealed class PackedShipBundleTests : IDisposable
         var bundle = Path.Combine(folder, "ships.zip");
         BundlePacker.Write(BundlePacker.Entries(ContentRoot.Find(), [("Player3", "Harbour")]), bundle);
         using var server = new LoopbackServer().Serve("/ships.zip", File.ReadAllBytes(bundle));
-        using var web = new HttpWebClient(TimeSpan.FromSeconds(5));
+        using var web = new HttpWebClient(TimeSpan.FromSeconds(15));
         using var host = new TestHost(new InlineSceneLibrary().AddScene("Harbour", () => []));
         host.World.Web = web;
         host.World.Downloads = new DiskDownloadCache(Path.Combine(folder, "downloads"), web);

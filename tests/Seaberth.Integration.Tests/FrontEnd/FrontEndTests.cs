@@ -7,6 +7,7 @@ using Seaberth.Engine.Store;
 using Seaberth.Engine.UI;
 using Seaberth.Game.Core;
 using Seaberth.Game.Frontend;
+using Seaberth.Game.Level;
 using Seaberth.Game.Online;
 
 namespace Seaberth.Integration.Tests.FrontEnd;
@@ -18,19 +19,14 @@ public sealed class FrontEndTests
 
     static readonly string ClickThrough = Path.Combine(ContentRoot.Find(), "scripts", "front-end.json");
 
-    /// <summary>
-    /// Where the loading screen's request for the first level leads: the level, or, while the content has no such
-    /// scene yet, back to the level selection with a line in the log that says so.
-    /// </summary>
+    /// <summary>The loading screen's request for the first level leads into it, with the chosen ship at its berth.</summary>
     static void AssertArrivedAtTheFirstLevel(Player player, LogCapture log)
     {
-        if (player.World.Scenes.Library.HasScene(FirstLevel))
-            Assert.Equal(FirstLevel, player.Scene);
-        else
-        {
-            Assert.Contains($"There is no scene {FirstLevel}; back to the level selection.", log.Lines);
-            Assert.Equal(SceneNames.LevelSelection, player.Scene);
-        }
+        Assert.Equal(FirstLevel, player.Scene);
+        Assert.DoesNotContain(log.Lines, line => line.StartsWith("There is no scene", StringComparison.Ordinal));
+        player.Host.RunFrame();
+        Assert.NotNull(IngameUiManager.instance);
+        Assert.NotNull(player.World.FindWithTag("Player"));
     }
 
     [Fact]
