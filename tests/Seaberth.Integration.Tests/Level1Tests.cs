@@ -75,6 +75,41 @@ public sealed class Level1Tests : IDisposable
         Assert.Equal(Parking.ParkedTint, Run.parking!.GetComponent<Engine.Rendering.MeshRenderer>()!.Material.TintColor);
     }
 
+    /// <summary>
+    /// A player wins with each kind of hands on the shipped controls, sailing by an advising autopilot: out of the
+    /// berth behind the ship, through the channel from the bridge (its own lever and wheel), round the point from
+    /// beside her, and into the box from behind again.
+    /// </summary>
+    [Theory]
+    [InlineData(Hands.Keys)]
+    [InlineData(Hands.Mouse)]
+    [InlineData(Hands.Gamepad)]
+    public void A_player_at_the_keys_the_mouse_or_a_gamepad_brings_her_to_rest_in_the_target_and_wins(Hands hands)
+    {
+        Load();
+        var route = GameObject.Find(Autopilot.RouteName)!.Transform.Children.ToList();
+        var helmsman = new Helmsman(host, Autopilot.Advise(Ship, route), hands);
+        var views = new HashSet<int>();
+
+        for (float t = 0f; t < 200f && !Run.isGameOver; t += host.FrameTime)
+        {
+            // A change of view at 20 s, 50 s and 80 s of game time: bridge, beside, behind.
+            float now = host.World.Time.GameTime;
+            if (now >= 20f && now - host.FrameTime < 20f || now >= 50f && now - host.FrameTime < 50f || now >= 80f && now - host.FrameTime < 80f)
+                helmsman.NextView();
+            helmsman.Frame();
+            views.Add(Run.camCount);
+        }
+        helmsman.LetGo();
+        Assert.Equal(4, views.Count);
+        Assert.True(Run.isGameOver, $"{hands}: not parked after {host.World.Time.GameTime:0} s, at {Ship.Transform.Position}");
+        host.RunSeconds(IngameUiManager.CompleteScreenDelay + 8f);
+
+        Assert.False(Run.isFuelOver);
+        Assert.True(Shown("LevelCompleteScreen"), $"{hands}: hull at {Run.damageBar!.FillAmount:0.00}");
+        Assert.Equal(1, store.GetInt(GameEnums.TotalLevelUnlocked));
+    }
+
     [Fact]
     public void A_ship_left_at_the_quay_runs_out_of_fuel_and_the_level_is_lost_with_the_fuel_message()
     {

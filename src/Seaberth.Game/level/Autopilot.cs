@@ -38,7 +38,16 @@ public class Autopilot : Behaviour
     /// <summary>At rest at the stop point; the lever stays at STOP.</summary>
     [Transient] public bool arrived;
 
+    /// <summary>The wheel wanted last, −1 (hard to port) .. 1 (hard to starboard).</summary>
+    [Transient] public float helm;
+
     [Transient] public float remaining;
+
+    /// <summary>
+    /// Works out the order and the helm every frame but leaves the lever and the wheel to someone else's hands:
+    /// a helmsman at the keys, the mouse or a gamepad sails by its advice.
+    /// </summary>
+    [Transient] public bool advisesOnly;
 
     BoatController? ship;
     Rigidbody? body;
@@ -50,7 +59,7 @@ public class Autopilot : Behaviour
     readonly List<Vector3> points = new();
 
     /// <summary>Takes the controls of <paramref name="shipObject"/> for the route; a second call takes a new route.</summary>
-    public static Autopilot Engage(GameObject shipObject, IReadOnlyList<Transform> route, IReadOnlyList<Scrollbar> levers, SteeringWheel wheel)
+    public static Autopilot Engage(GameObject shipObject, IReadOnlyList<Transform> route, IReadOnlyList<Scrollbar> levers, SteeringWheel? wheel)
     {
         if (route.Count == 0) throw new ArgumentException("a route needs at least one point", nameof(route));
         var pilot = shipObject.GetComponent<Autopilot>() ?? shipObject.AddComponent<Autopilot>();
@@ -58,7 +67,16 @@ public class Autopilot : Behaviour
         pilot.route = route.ToList();
         pilot.levers = levers.ToList();
         pilot.wheel = wheel;
+        pilot.advisesOnly = false;
         pilot.Begin();
+        return pilot;
+    }
+
+    /// <summary>An autopilot for <paramref name="shipObject"/> that only advises (<see cref="advisesOnly"/>): it touches no control.</summary>
+    public static Autopilot Advise(GameObject shipObject, IReadOnlyList<Transform> route)
+    {
+        var pilot = Engage(shipObject, route, [], null);
+        pilot.advisesOnly = true;
         return pilot;
     }
 
@@ -90,7 +108,7 @@ public class Autopilot : Behaviour
 
     protected override void OnDisable()
     {
-        if (wheel.IsAlive()) wheel!.wheelBeingHeld = false;
+        if (!advisesOnly && wheel.IsAlive()) wheel!.wheelBeingHeld = false;
     }
 
     protected override void Update()
@@ -105,7 +123,7 @@ public class Autopilot : Behaviour
         if (dt <= 0f) return;
 
         float speed = body is null ? 0f : Vector3.Dot(body.Velocity, forward.LengthSquared() > 0f ? Vector3.Normalize(forward) : Vector3.UnitZ);
-        float helm = 0f;
+        helm = 0f;
         if (!arrived)
         {
             points.Clear();
@@ -129,6 +147,7 @@ public class Autopilot : Behaviour
             order = AutopilotRules.Stop;
             helm = 0f;
         }
+        if (advisesOnly) return;
         SetLevers(EngineOrders.Position(order));
         FollowShownWheel();
         if (wheel.IsAlive())
