@@ -409,10 +409,10 @@ public class TweenSystemTests
         var go = new GameObject("button");
         var pause = new GameObject("pause");
         var receiver = pause.AddComponent<ValueReceiver>();
-        Tween.ScaleTo(go, Tween.Hash("scale", Vector3.One * 2, "time", 0.1f, "onstart", "Started", "onstarttarget", pause,
+        Tween.ScaleTo(go, Tween.Hash("scale", Vector3.One * 2, "time", 0.1f, "onstart", "Begun", "onstarttarget", pause,
             "oncomplete", "DoneWith", "oncompletetarget", pause, "oncompleteparams", "resume"));
         host.RunSeconds(0.2f);
-        Assert.Equal(["Started", "Done:resume"], receiver.Calls);
+        Assert.Equal(["Begun", "Done:resume"], receiver.Calls);
     }
 
     [Fact]

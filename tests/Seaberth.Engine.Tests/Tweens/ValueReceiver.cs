@@ -13,5 +13,5 @@ public sealed class ValueReceiver : Behaviour
     public void OnWhole(int v) => Wholes.Add(v);
     public void Done() => Calls.Add("Done");
     public void DoneWith(string text) => Calls.Add("Done:" + text);
-    public void Started() => Calls.Add("Started");
+    public void Begun() => Calls.Add("Begun");
 }

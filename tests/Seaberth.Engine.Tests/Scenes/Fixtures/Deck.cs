@@ -41,10 +41,13 @@ public class Deck : Behaviour
     public Chart? chart;
     public float Knots { get; set; }
 
+    // Only the scene reader writes these two: it must fill the first and leave the second alone.
+#pragma warning disable CS0649
     [Serialized]
     private int secret;
 
     private int hidden;
+#pragma warning restore CS0649
 
     [Transient]
     public int runtimeOnly;
