@@ -25,7 +25,7 @@ public enum Hands
 internal sealed class Helmsman
 {
     // How far off the wanted wheel angle (degrees) the keys let it be before they turn it again.
-    const float KeysSlack = 20f;
+    const float KeysSlack = 8f;
 
     // Degrees the mouse moves round the rim in a frame, as a hand would.
     const float MouseTurnPerFrame = 20f;
