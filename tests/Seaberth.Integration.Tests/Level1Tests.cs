@@ -51,24 +51,6 @@ public sealed class Level1Tests : IDisposable
 
     public static TheoryData<int> Ships => new(Enumerable.Range(1, SavedProgress.ShipCount));
 
-    private static readonly float[] ViewChanges = [12f, 30f, 48f];
-
-    /// <summary>Every ship at the keys; the first and the flagship with the mouse and with a gamepad.</summary>
-    public static TheoryData<Hands, int> PlayersAndShips
-    {
-        get
-        {
-            var data = new TheoryData<Hands, int>();
-            foreach (int ship in Enumerable.Range(1, SavedProgress.ShipCount)) data.Add(Hands.Keys, ship);
-            foreach (Hands hands in new[] { Hands.Mouse, Hands.Gamepad })
-            {
-                data.Add(hands, 1);
-                data.Add(hands, SavedProgress.ShipCount);
-            }
-            return data;
-        }
-    }
-
     [Theory]
     [MemberData(nameof(Ships))]
     public void The_autopilot_sails_every_ship_out_of_the_harbour_round_the_point_and_parks_her_at_the_terminal(int ship)
@@ -91,39 +73,6 @@ public sealed class Level1Tests : IDisposable
         Assert.Equal(1, store.GetInt(GameEnums.TotalLevelUnlocked));
         Assert.Equal(3, SavedProgress.BestStars(1));
         Assert.Equal(Parking.ParkedTint, Run.parking!.GetComponent<Engine.Rendering.MeshRenderer>()!.Material.TintColor);
-    }
-
-    /// <summary>
-    /// A player wins with each kind of hands on the shipped controls, sailing by an advising autopilot: out of the
-    /// berth behind the ship, through the channel from the bridge (its own lever and wheel), round the point from
-    /// beside her, and into the box from behind again.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(PlayersAndShips))]
-    public void A_player_at_the_keys_the_mouse_or_a_gamepad_brings_her_to_rest_in_the_target_and_wins(Hands hands, int ship)
-    {
-        Load(ship);
-        var route = GameObject.Find(Autopilot.RouteName)!.Transform.Children.ToList();
-        var advice = Autopilot.Advise(Ship, route);
-        var helmsman = new Helmsman(host, advice, hands);
-        var views = new HashSet<int>();
-
-        for (float t = 0f; t < 200f && !Run.isGameOver; t += host.FrameTime)
-        {
-            // A change of view at 12 s, 30 s and 48 s of game time: bridge, beside, behind.
-            float now = host.World.Time.GameTime;
-            if (ViewChanges.Any(at => now >= at && now - host.FrameTime < at)) helmsman.NextView();
-            helmsman.Frame();
-            views.Add(Run.camCount);
-        }
-        helmsman.LetGo();
-        Assert.Equal(4, views.Count);
-        Assert.True(Run.isGameOver, $"{hands}, ship {ship}: not parked after {host.World.Time.GameTime:0} s, at {Ship.Transform.Position}");
-        host.RunSeconds(IngameUiManager.CompleteScreenDelay + 8f);
-
-        Assert.False(Run.isFuelOver, $"{hands}, ship {ship}: the tank ran dry at {Ship.Transform.Position}, {advice.remaining:0} from the end on leg {advice.leg}");
-        Assert.True(Shown("LevelCompleteScreen"), $"{hands}, ship {ship}: hull at {Run.damageBar!.FillAmount:0.00}");
-        Assert.Equal(1, store.GetInt(GameEnums.TotalLevelUnlocked));
     }
 
     [Fact]

@@ -29,14 +29,7 @@ public sealed class LevelSceneTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private static IEnumerable<string> LevelNames()
-    {
-        var list = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentRoot.Find(), "scenes", "scenes.json")),
-            new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        return list.RootElement.GetProperty("scenes").EnumerateArray().Select(e => e.GetString()!).Where(n => Regex.IsMatch(n, @"^Level\d+$"));
-    }
-
-    public static TheoryData<string> Levels => new(LevelNames());
+    public static TheoryData<string> Levels => new(ShippedLevels.Names());
 
     private void Load(string level, int width = 1280, int height = 720)
     {
@@ -169,7 +162,7 @@ public sealed class LevelSceneTests : IDisposable
         get
         {
             var data = new TheoryData<string, int, int>();
-            foreach (var level in LevelNames())
+            foreach (var level in ShippedLevels.Names())
                 foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (2560, 1080) })
                     data.Add(level, w, h);
             return data;
