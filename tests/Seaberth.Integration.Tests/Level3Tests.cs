@@ -10,7 +10,7 @@ namespace Seaberth.Integration.Tests;
 
 /// <summary>
 /// The container port as it ships: the autopilot takes the smallest, a middling and the biggest ship down the
-/// basin, past the ship crossing her bow from dock to dock, the ferry platform and the swinging crane load, and
+/// basin, past the ships crossing her bow from dock to dock and across the basin's mouth, the ferry platform and the swinging crane load, and
 /// parks her at the cruise terminal untouched; a ship left at the head of the basin runs dry.
 /// </summary>
 public sealed class Level3Tests : IDisposable
@@ -22,6 +22,9 @@ public sealed class Level3Tests : IDisposable
     /// <summary>Where the crossing ship comes out of the south dock.</summary>
     private const float CrossingDockX = 230f;
 
+    /// <summary>The basin's mouth, which a ship bound out to sea crosses early in the run.</summary>
+    private const float MouthX = 560f;
+
     private IngameUiManager Run => level.Run;
 
     [Theory]
@@ -32,10 +35,11 @@ public sealed class Level3Tests : IDisposable
     {
         level.Load("Level3", ship);
         var crossing = GameObject.Find("CrossingShip")!;
+        var outbound = GameObject.Find("OutboundShip")!;
         var ferry = GameObject.Find("FerryPlatform")!;
         var load = GameObject.Find("SwingingCrane/Hoist")!.Transform;
         float ferryNorth = ferry.Transform.Position.Z, ferrySouth = ferryNorth, swing = 0f;
-        float? crossedAt = null, reachedDockAt = null;
+        float? crossedAt = null, reachedDockAt = null, outboundClearAt = null, reachedMouthAt = null;
         level.EngageAutopilot();
 
         level.SailUntilOver(200f, () =>
@@ -43,6 +47,8 @@ public sealed class Level3Tests : IDisposable
             float now = level.GameTime;
             if (crossedAt is null && crossing.Transform.Position.Z > 30f) crossedAt = now;
             if (reachedDockAt is null && level.Ship.Transform.Position.X > CrossingDockX - 40f) reachedDockAt = now;
+            if (outboundClearAt is null && outbound.Transform.Position.Z < -40f) outboundClearAt = now;
+            if (reachedMouthAt is null && level.Ship.Transform.Position.X > MouthX) reachedMouthAt = now;
             ferryNorth = MathF.Max(ferryNorth, ferry.Transform.Position.Z);
             ferrySouth = MathF.Min(ferrySouth, ferry.Transform.Position.Z);
             swing = MathF.Max(swing, MathF.Abs(Wrapped(load.EulerAngles.X)));
@@ -52,6 +58,7 @@ public sealed class Level3Tests : IDisposable
         level.Host.RunSeconds(IngameUiManager.CompleteScreenDelay + 8f);
 
         Assert.True(crossedAt < reachedDockAt, $"the crossing ship cleared the way at {crossedAt:0.0} s; ship {ship} reached the dock at {reachedDockAt:0.0} s");
+        Assert.True(outboundClearAt < reachedMouthAt, $"the outbound ship cleared the mouth at {outboundClearAt:0.0} s; ship {ship} reached it at {reachedMouthAt:0.0} s");
         Assert.True(ferryNorth - ferrySouth > 100f, $"the ferry platform shuttled only between z {ferrySouth:0} and {ferryNorth:0}");
         Assert.InRange(swing, 6f, 10f);
         Assert.True(parkedAt < 185f, $"ship {ship} took {parkedAt:0} s");

@@ -225,7 +225,8 @@ public sealed class Level3Scene : SceneDocument
 
     /// <summary>
     /// The ship that crosses the basin from the south dock to the north one, well ahead of the player's bow when
-    /// she wakes it; a ship going round the outer harbour inside the breakwater; the ferry platform in the ferry dock; a liner at the cruise pier.
+    /// she wakes it; a ship bound out across the basin's mouth and a launch going round the outer harbour; the
+    /// ferry platform in the ferry dock; a liner at the cruise pier.
     /// </summary>
     static void Traffic(LevelKit level)
     {
@@ -235,9 +236,14 @@ public sealed class Level3Scene : SceneDocument
         var crossing = Kit.Traffic.Waiting(workshop, "Player5", "CrossingShip", new Vector3(DockX, 0f, -72f), 0f, across, topSpeed: 9f);
         level.WakenByBreakHelp(crossing);
 
+        // Bound out to sea across the basin's mouth, well before any ship from the basin can be there.
+        var outbound = Kit.Traffic.Waypoints(workshop, "OutboundCourse",
+            new Vector3(620f, 0f, 120f), new Vector3(640f, 0f, -100f), new Vector3(1000f, 0f, -110f), new Vector3(3000f, 0f, -100f));
+        Kit.Traffic.UnderWay(workshop, "Player7", "OutboundShip", new Vector3(615f, 0f, 230f), 180f, outbound, topSpeed: 7f);
+
         var round = Kit.Traffic.Waypoints(workshop, "OuterRound",
-            new Vector3(680f, 0f, -75f), new Vector3(900f, 0f, -75f), new Vector3(940f, 0f, -120f), new Vector3(680f, 0f, -125f));
-        Kit.Traffic.UnderWay(workshop, "Player3", "HarbourLaunch", new Vector3(760f, 0f, -75f), 90f, round, topSpeed: 5f, firstWaypoint: 1);
+            new Vector3(860f, 0f, 20f), new Vector3(950f, 0f, 20f), new Vector3(950f, 0f, 160f), new Vector3(860f, 0f, 160f));
+        Kit.Traffic.UnderWay(workshop, "Player3", "HarbourLaunch", new Vector3(900f, 0f, 20f), 90f, round, topSpeed: 5f, firstWaypoint: 1);
 
         var landings = workshop.Root("FerryLandings");
         level.Add(Port.FerryPlatform(landings.Transform, "FerryPlatform", FerryStops, 0f, speed: 4f));
