@@ -129,7 +129,21 @@ public sealed class Level4Scene : SceneDocument
     static void NewHarbour(LevelKit level)
     {
         var chart = level.ChartRoot;
-        level.Add(Coast.Land(chart, "WestShore", new Vector3(-216f, 0f, 200f), new Vector2(300f, 400f), 4f));
+        var west = level.Add(Coast.Land(chart, "WestShore", new Vector3(-216f, 0f, 200f), new Vector2(300f, 400f), 3f, Palette.Paving));
+        // Warehouses along the new west quay, a church on the rise behind, and woods.
+        var w = west.Transform;
+        for (int i = 0; i < 5; i++)
+        {
+            float z = -150f + i * 56f;
+            Part(w, "Warehouse", PrimitiveType.Box, new(170f, 7f, z), new(24f, 8f, 44f), i % 2 == 0 ? Palette.WallPink : Palette.WallBlue);
+            Part(w, "WarehouseRoof", PrimitiveType.Box, new(170f, 11f, z), new(12f, 12f, 43.6f), Palette.RoofBrown, new(0f, 0f, 45f));
+            Part(w, "Doors", PrimitiveType.Box, new(182.1f, 6f, z), new(0.2f, 5f, 30f), Palette.Navy);
+        }
+        Part(w, "Church", PrimitiveType.Box, new(100f, 9f, 40f), new(14f, 12f, 30f), Palette.HullWhite);
+        Part(w, "ChurchRoof", PrimitiveType.Box, new(100f, 15f, 40f), new(10f, 10f, 29.6f), Palette.RoofRed, new(0f, 0f, 45f));
+        Part(w, "Steeple", PrimitiveType.Box, new(100f, 17f, 20f), new(7f, 28f, 7f), Palette.HullWhite);
+        Part(w, "Spire", PrimitiveType.Cone, new(100f, 36f, 20f), new(7f, 10f, 7f), Palette.Teal);
+        Coast.Pines(w, new Vector3(40f, 0f, 40f), new Vector2(140f, 300f), 3f, count: 40, seed: 61);
         var westQuay = level.Add(Harbour.Quay("NewWestQuay", new Vector3(-RiverHalfWidth - 8f, 0f, 160f), length: 300f, depth: 16f));
         westQuay.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
         westQuay.Tag = Coast.WorksTag;
@@ -163,6 +177,15 @@ public sealed class Level4Scene : SceneDocument
         foreach (float z in new[] { -4.5f, 4.5f })
             level.Add(Berth.Dolphin(new Vector3(BerthAt.X + 27f, 0f, BerthAt.Z + z), 90f));
 
+        // The harbour mouth to the east: a mole out from the south shore with its light, a lighthouse on the north
+        // shore's point, and islands out at sea.
+        var mole = level.Add(Coast.Breakwater(chart, "EastMole", new Vector3(520f, 0f, 80f), length: 140f, width: 8f, seed: 7));
+        mole.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
+        Coast.EntranceLight(mole.Transform, new Vector3(66f, 3f, 0f), Palette.StarboardGreen);
+        var point = level.Add(Coast.Land(chart, "NorthPoint", new Vector3(440f, 0f, 380f), new Vector2(100f, 120f), 6f));
+        Harbour.Lighthouse(point.Transform, new Vector3(20f, 6f, -40f)).Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
+        level.Add(Coast.Island("FarIsland", new Vector3(900f, 0f, 200f), 140f, seed: 24));
+        level.Add(Coast.Island("Islet", new Vector3(760f, 0f, -120f), 60f, seed: 25));
         level.Add(Coast.Yacht("Yacht", new Vector3(250f, 0f, 60f), 80f, Palette.Teal));
         level.Add(Coast.Yacht("Yacht", new Vector3(272f, 0f, 48f), 100f, Palette.FunnelRed));
         level.Add(Coast.Yacht("Yacht", new Vector3(-20f, 0f, 300f), 10f, Palette.Navy));
