@@ -27,6 +27,7 @@ public static class Catalogue
         new Level1Scene(),
         new Level2Scene(),
         new Level3Scene(),
+        new Level4Scene(),
         new ContactTestScene(),
     ];
 
