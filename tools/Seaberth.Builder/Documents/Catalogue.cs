@@ -25,6 +25,7 @@ public static class Catalogue
         new LevelSelectionScene(),
         new LoadingScene(),
         new Level1Scene(),
+        new Level5Scene(),
         new ContactTestScene(),
     ];
 
