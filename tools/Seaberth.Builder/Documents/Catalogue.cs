@@ -28,6 +28,7 @@ public static class Catalogue
         new Level2Scene(),
         new Level3Scene(),
         new Level4Scene(),
+        new Level5Scene(),
         new ContactTestScene(),
     ];
 
