@@ -9,45 +9,25 @@ namespace Seaberth.Integration.Tests;
 /// <summary>
 /// Every shipped level won by a player's hands on the shipped controls, sailing by an advising autopilot and
 /// changing views on the way: out of the berth behind the ship, on from the bridge (its own lever and wheel), from
-/// beside her, and into the box from behind again. The autopilot never touches a control here.
+/// beside her, and into the box from behind again. The autopilot never touches a control here. One class a kind of
+/// hands, so the three run side by side.
 /// </summary>
-public sealed class LevelPlayTests : IDisposable
+public abstract class LevelPlayTests : IDisposable
 {
     private static readonly float[] ViewChanges = [12f, 30f, 48f];
 
     private readonly MemoryIntStore store = new();
     private readonly TestHost host;
 
-    public LevelPlayTests() => host = new TestHost(GameSetup.For(store, WorldSetup.CreateLibrary(ContentRoot.Find())), frameTime: 0.05f);
+    protected LevelPlayTests() => host = new TestHost(GameSetup.For(store, WorldSetup.CreateLibrary(ContentRoot.Find())), frameTime: 0.05f);
 
     public void Dispose() => host.Dispose();
 
     private static IngameUiManager Run => IngameUiManager.instance!;
 
-    /// <summary>
-    /// Every level at the keys with the first ship, with the mouse with the flagship and with a gamepad with a
-    /// ship from the middle; the first level with every ship at the keys.
-    /// </summary>
-    public static TheoryData<string, Hands, int> Players
-    {
-        get
-        {
-            var data = new TheoryData<string, Hands, int>();
-            foreach (string level in ShippedLevels.Names())
-            {
-                data.Add(level, Hands.Keys, 1);
-                data.Add(level, Hands.Mouse, SavedProgress.ShipCount);
-                data.Add(level, Hands.Gamepad, 5);
-                if (level != "Level1") continue;
-                foreach (int ship in Enumerable.Range(2, SavedProgress.ShipCount - 1).Where(s => s != 5)) data.Add(level, Hands.Keys, ship);
-            }
-            return data;
-        }
-    }
+    public static TheoryData<string> Levels => new(ShippedLevels.Names());
 
-    [Theory]
-    [MemberData(nameof(Players))]
-    public void A_player_brings_the_ship_to_rest_in_the_target_and_wins(string level, Hands hands, int ship)
+    protected void Wins(string level, Hands hands, int ship)
     {
         store.SetInt(SavedProgress.ChosenShipKey, ship - 1);
         host.LoadScene(level);
@@ -58,7 +38,8 @@ public sealed class LevelPlayTests : IDisposable
         var views = new HashSet<int>();
         string who = $"{level}, {hands}, ship {ship}";
 
-        for (float t = 0f; t < 200f && !Run.isGameOver; t += host.FrameTime)
+        // A canister on the way gives the tank more than its 200 s; the run ends when the tank runs dry at the latest.
+        for (float t = 0f; t < 900f && !Run.isGameOver; t += host.FrameTime)
         {
             float now = host.World.Time.GameTime;
             if (ViewChanges.Any(at => now >= at && now - host.FrameTime < at)) helmsman.NextView();
@@ -74,4 +55,34 @@ public sealed class LevelPlayTests : IDisposable
         Assert.True(GameObject.Find("LevelCompleteScreen") is { ActiveInHierarchy: true }, $"{who}: lost with the hull at {Run.damageBar!.FillAmount:0.00}");
         Assert.Equal(ShippedLevels.Number(level), store.GetInt(GameEnums.TotalLevelUnlocked));
     }
+}
+
+/// <summary>Every level at the keys with the first ship, and the first level with every ship.</summary>
+public sealed class LevelPlayAtTheKeysTests : LevelPlayTests
+{
+    public static TheoryData<int> Ships => new(Enumerable.Range(2, SavedProgress.ShipCount - 1));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_player_at_the_keys_parks_the_first_ship_and_wins(string level) => Wins(level, Hands.Keys, 1);
+
+    [Theory]
+    [MemberData(nameof(Ships))]
+    public void A_player_at_the_keys_parks_every_ship_in_the_first_level(int ship) => Wins("Level1", Hands.Keys, ship);
+}
+
+/// <summary>Every level with the mouse alone, with the flagship, the longest to stop and the slowest to turn.</summary>
+public sealed class LevelPlayWithTheMouseTests : LevelPlayTests
+{
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_player_with_the_mouse_parks_the_flagship_and_wins(string level) => Wins(level, Hands.Mouse, SavedProgress.ShipCount);
+}
+
+/// <summary>Every level with a gamepad, with a ship from the middle of the fleet.</summary>
+public sealed class LevelPlayWithAGamepadTests : LevelPlayTests
+{
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_player_with_a_gamepad_parks_a_middle_ship_and_wins(string level) => Wins(level, Hands.Gamepad, 5);
 }
