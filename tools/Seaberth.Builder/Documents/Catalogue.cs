@@ -26,6 +26,7 @@ public static class Catalogue
         new LoadingScene(),
         new Level1Scene(),
         new Level4Scene(),
+        new Level9Scene(),
         new ContactTestScene(),
     ];
 
