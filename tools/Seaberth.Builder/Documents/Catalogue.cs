@@ -26,6 +26,7 @@ public static class Catalogue
         new LoadingScene(),
         new Level1Scene(),
         new Level5Scene(),
+        new Level6Scene(),
         new ContactTestScene(),
     ];
 

@@ -189,7 +189,8 @@ public sealed class Level5Scene : SceneDocument
 
     /// <summary>
     /// The storm breaks on the line just out of the home harbour and eases on the leg north, far enough out that
-    /// the sea has fallen before the entrance; the arrival line comes on the run in to the harbour.
+    /// the sea has fallen before the entrance; then the arrow over the berth shows, and the arrival line comes on
+    /// the run in to the harbour.
     /// </summary>
     static void Volumes(LevelKit level)
     {
@@ -197,6 +198,8 @@ public sealed class Level5Scene : SceneDocument
         level.Volume("TideOn", StormBreaks, new Vector3(6f, 30f, 120f));
         float north = MathF.Atan2(OnTheLine.X - PassageOut.X, OnTheLine.Z - PassageOut.Z) * 180f / MathF.PI;
         level.Volume("TideOff", StormEases, new Vector3(140f, 30f, 6f), heading: north);
+        // Once the sea has fallen, the arrow over the berth shows the way in.
+        level.Volume("DestinationHelp", Vector3.Lerp(PassageOut, OnTheLine, 0.85f), new Vector3(140f, 12f, 6f), heading: north);
         level.Volume("DestinationTrigger", HarbourMouth - new Vector3(0f, 0f, 70f), new Vector3(110f, 12f, 6f));
     }
 
