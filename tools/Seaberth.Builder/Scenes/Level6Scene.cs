@@ -33,7 +33,7 @@ public sealed class Level6Scene : SceneDocument
     const float CoastLine = 150f;
 
     /// <summary>Where the wreck comes down, across the coast line ahead of a ship along it.</summary>
-    public static readonly Vector3 CrashSite = new(1232f, 0f, 125f);
+    public static readonly Vector3 CrashSite = new(1205f, 0f, 120f);
 
     /// <summary>The middle of the parking target along the visitors' pontoon; ships come in heading east.</summary>
     public static readonly Vector3 BerthAt = new(1850f, 0f, CoastLine);
@@ -49,7 +49,7 @@ public sealed class Level6Scene : SceneDocument
     public static readonly Vector3[] Flight =
     [
         new(AirfieldAt.X, 4.8f, AirfieldAt.Z + 170f), new(AirfieldAt.X, 4.8f, AirfieldAt.Z - 90f), new(AirfieldAt.X, 22f, 290f),
-        new(1010f, 38f, 210f), new(1040f, 45f, 160f), new(1090f, 45f, 120f), new(1150f, 40f, 110f), new(1210f, 22f, 120f), new(1260f, -10f, 130f),
+        new(1010f, 30f, 210f), new(1040f, 27f, 160f), new(1090f, 26f, 120f), new(1150f, 24f, 110f), new(1210f, 10f, 120f), new(1260f, -20f, 130f),
     ];
 
     public static readonly Vector3[] Medals = [new(100f, 0f, CoastLine), new(520f, 0f, CoastLine), new(1520f, 0f, 140f)];
@@ -200,9 +200,9 @@ public sealed class Level6Scene : SceneDocument
     {
         level.Volume("PlaneTakeOff", new Vector3(760f, 0f, CoastLine), new Vector3(6f, 12f, 80f));
         level.Volume("PlaneCrash Sound", new Vector3(920f, 0f, CoastLine), new Vector3(6f, 12f, 80f));
-        // From below the keels to just under the flight's crossing of the coast line, so the airliner comes into it
-        // only through its top, on the way down.
-        level.Volume(PlaneCrashManager.CrashVolume, new Vector3(1075f, 10f, 132.5f), new Vector3(250f, 40f, 85f));
+        // From below the keels to under the flight's crossing of the coast line, so the airliner comes into it only
+        // through its top, on the way down.
+        level.Volume(PlaneCrashManager.CrashVolume, new Vector3(1075f, 5f, 132.5f), new Vector3(250f, 30f, 85f));
         level.Volume("DestinationHelp", new Vector3(1400f, 0f, 150f), new Vector3(6f, 12f, 100f));
         level.Volume("DestinationTrigger", new Vector3(1600f, 0f, CoastLine), new Vector3(6f, 12f, 100f));
     }
