@@ -29,6 +29,7 @@ public static class Catalogue
         new Level3Scene(),
         new Level4Scene(),
         new Level5Scene(),
+        new Level6Scene(),
         new Level9Scene(),
         new ContactTestScene(),
     ];

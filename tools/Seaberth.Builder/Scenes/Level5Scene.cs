@@ -3,7 +3,9 @@ using Seaberth.Builder.Documents;
 using Seaberth.Builder.Kit;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
+using Seaberth.Engine.Physics;
 using Seaberth.Engine.Rendering;
+using Seaberth.Game.Level;
 using static Seaberth.Builder.Kit.Shapes;
 
 namespace Seaberth.Builder.Scenes;
@@ -13,8 +15,9 @@ namespace Seaberth.Builder.Scenes;
 /// sky, bow to the east; out of the harbour mouth the storm breaks: the waves rise to five times their height, the
 /// sky goes dark, rain sweeps the views and lightning strikes with thunder. A buoyed passage leads between two
 /// reefs; beyond it, half way along the run, floats the fuel canister that no ship finishes without, and the
-/// long run north-east for the storm harbour begins, whose lighthouse stands on its eastern point. The storm blows itself out off the
-/// harbour, and the berth waits in the shelter of the breakwaters, along the pier inside the entrance.
+/// long run north-east begins for the storm harbour, whose lighthouse stands on its eastern point. The storm
+/// blows itself out off the harbour, and the berth waits in the shelter of the breakwaters, along the pier
+/// inside the entrance.
 /// </summary>
 public sealed class Level5Scene : SceneDocument
 {
@@ -22,8 +25,10 @@ public sealed class Level5Scene : SceneDocument
 
     public static readonly Vector3 Start = new(-70f, 0f, -8f);
 
-    /// <summary>The far end of the passage between the reefs, where the run north begins.</summary>
-    static readonly Vector3 PassageOutAt = new(720f, 0f, 120f);
+    /// <summary>The passage between the reefs, heading north-east; its buoys stand this far to either side.</summary>
+    static readonly Vector3 PassageIn = new(480f, 0f, -60f);
+    static readonly Vector3 PassageOut = new(720f, 0f, 120f);
+    const float PassageHalfWidth = 25f;
 
     /// <summary>The middle of the gap between the two breakwaters, on the line of the berth; the harbour is laid out from it.</summary>
     public static readonly Vector3 HarbourMouth = new(1005f, 0f, 1100f);
@@ -38,20 +43,15 @@ public sealed class Level5Scene : SceneDocument
     public static readonly Vector3 StormBreaks = new(200f, 0f, -45f);
 
     /// <summary>Where the storm starts to blow itself out, on the leg north for the harbour.</summary>
-    public static readonly Vector3 StormEases = Vector3.Lerp(PassageOutAt, OnTheLine, 0.7f);
+    public static readonly Vector3 StormEases = Vector3.Lerp(PassageOut, OnTheLine, 0.7f);
 
     /// <summary>A grey morning with the wind getting up: the sun low and dimmed, the sea at its calm height.</summary>
     public static readonly LevelWeather Weather = new(new Vector3(32f, 40f, 0f), new Color(0.86f, 0.9f, 0.98f), 0.6f, 1f, 1f, new Vector2(2.4f, 1.6f));
 
-    /// <summary>The passage between the reefs, heading north-east; its buoys stand this far to either side.</summary>
-    static readonly Vector3 PassageIn = new(480f, 0f, -60f);
-    static readonly Vector3 PassageOut = PassageOutAt;
-    const float PassageHalfWidth = 25f;
-
     public static readonly Vector3[] Medals = [new(305f, 0f, -50f), Along(0.75f), HarbourMouth - new Vector3(0f, 0f, 35f)];
 
     /// <summary>Out of the passage on the run north, half way along the whole run.</summary>
-    public static readonly Vector3 FuelAt = Vector3.Lerp(PassageOutAt, OnTheLine, 0.2f);
+    public static readonly Vector3 FuelAt = Vector3.Lerp(PassageOut, OnTheLine, 0.2f);
 
     /// <summary>
     /// Out through the basin and the mouth, east before the storm, through the passage, past the canister on the
@@ -91,24 +91,101 @@ public sealed class Level5Scene : SceneDocument
         return new Vector3(-d.Z, 0f, d.X);
     }
 
-    /// <summary>The home quay the ship leaves, the mole that closes the basin, the town and the hills behind.</summary>
+    /// <summary>
+    /// The fishing harbour the ship leaves: the fish quay with its market sheds, fish boxes and two trawlers moored
+    /// astern of her, the lifeboat house on its slip at the head of the basin, the mole that closes it, and the
+    /// town climbing the hill behind.
+    /// </summary>
     static void HomePort(LevelKit level)
     {
         var chart = level.ChartRoot;
-        var quay = level.Add(Harbour.Quay("HomeQuay", new Vector3(-40f, 0f, 8f), length: 240f, depth: 16f));
+        var quayAt = new Vector3(-40f, 0f, 8f);
+        var quay = level.Add(Harbour.Quay("FishQuay", quayAt, length: 240f, depth: 16f, bollardSpacing: 12f));
         quay.Tag = Coast.WorksTag;
-        Chart.Area(chart, "HomeQuay", new Vector3(-40f, 0f, 8f), new Vector2(240f, 16f), Chart.Works);
+        Chart.Area(chart, "FishQuay", quayAt, new Vector2(240f, 16f), Chart.Works);
         Coast.EntranceLight(quay.Transform, new Vector3(118f, Harbour.DeckHeight, -4f), Palette.StarboardGreen);
+        FishMarket(quay.Transform);
+        foreach (float x in new[] { -112f, -134f })
+            level.Add(Trawler(new Vector3(x, 0f, -3.5f), 90f));
 
         var mole = level.Add(Coast.Breakwater(chart, "HomeMole", new Vector3(-40f, 0f, -84f), length: 240f, width: 8f, seed: 13));
         Coast.EntranceLight(mole.Transform, new Vector3(116f, 3f, 0f), Palette.PortRed);
-        level.Add(Coast.Land(chart, "WestShore", new Vector3(-190f, 0f, -30f), new Vector2(60f, 150f), 4f));
+        var westShore = level.Add(Coast.Land(chart, "WestShore", new Vector3(-190f, 0f, -30f), new Vector2(60f, 150f), 4f));
+        LifeboatHouse(westShore.Transform, new Vector3(26f, 4f, -4f));
 
-        var town = level.Add(Town.Row("HomeTown", new Vector3(-40f, 0f, 26f), houses: 24, seed: 31, groundWidth: 242f, groundDepth: 36f));
-        Town.Row("HomeUpperTown", new Vector3(-50f, 6f, 58f), houses: 16, seed: 32, groundWidth: 190f, groundDepth: 30f).Transform.SetParent(town.Transform, true);
-        var hinterland = level.Add(Coast.Land(chart, "HomeHinterland", new Vector3(-60f, 0f, 196f), new Vector2(320f, 288f), 8f));
-        Town.Hills(hinterland.Transform);
-        Coast.Pines(hinterland.Transform, new Vector3(60f, 0f, -50f), new Vector2(110f, 60f), 8f, count: 24, seed: 33);
+        var hill = level.Add(Coast.Land(chart, "HomeHill", new Vector3(-60f, 0f, 166f), new Vector2(320f, 300f), 5f));
+        var t = hill.Transform;
+        // Streets up the hill, each on a stone terrace a little higher and further back than the one below. A row's
+        // street is 2.5 above its origin, its ground 8 behind it.
+        const float HillTop = 5.15f;
+        for (int i = 0; i < 3; i++)
+        {
+            float street = HillTop + i * 4f, width = 230f - i * 30f;
+            var at = new Vector3(20f - i * 12f, street - 2.5f, -128f + i * 34f);
+            Town.Row("HillTown", at, houses: 22 - i * 3, seed: 31 + i, groundWidth: width, groundDepth: 30f).Transform.SetParent(t, false);
+            if (i > 0)
+                Part(t, "Terrace", PrimitiveType.Box, at + new Vector3(10f, 2.5f - (street - HillTop) * 0.5f, 8f), new(width, street - HillTop, 30f), Palette.Stone);
+        }
+        Part(t, "Chapel", PrimitiveType.Box, new(-90f, 18f, -20f), new(10f, 10f, 16f), Palette.HullWhite);
+        Part(t, "ChapelTower", PrimitiveType.Box, new(-90f, 25f, -30f), new(5f, 18f, 5f), Palette.HullWhite);
+        Part(t, "ChapelSpire", PrimitiveType.Cone, new(-90f, 37f, -30f), new(5f, 8f, 5f), Palette.Steel);
+        Town.Hills(t);
+        Coast.Pines(t, new Vector3(60f, 0f, 40f), new Vector2(160f, 80f), 5f, count: 30, seed: 33);
+    }
+
+    /// <summary>The market sheds along the back of the fish quay, with fish boxes stacked in front of them.</summary>
+    static void FishMarket(Transform quay)
+    {
+        Color[] walls = [Palette.WallBlue, Palette.HullWhite, Palette.WallYellow];
+        Color[] boxes = [Palette.FunnelRed, Palette.Teal, Palette.FunnelYellow, Palette.Navy];
+        var random = new Random(34);
+        for (int i = 0; i < 3; i++)
+        {
+            float x = -60f + i * 40f;
+            Part(quay, "Shed", PrimitiveType.Box, new(x, Harbour.DeckHeight + 2.5f, 4f), new(32f, 5f, 7f), walls[i]);
+            Part(quay, "ShedRoof", PrimitiveType.Box, new(x, Harbour.DeckHeight + 5.3f, 3.6f), new(34f, 0.5f, 8.6f), Palette.Teal, new(-6f, 0f, 0f));
+            Part(quay, "ShedDoors", PrimitiveType.Box, new(x, Harbour.DeckHeight + 1.8f, 0.45f), new(20f, 3.4f, 0.1f), Palette.Navy);
+            for (int pile = 0; pile < 3; pile++)
+                for (int tier = 0; tier < 1 + random.Next(3); tier++)
+                    Part(quay, "FishBox", PrimitiveType.Box, new(x - 10f + pile * 9f + (float)random.NextDouble(), Harbour.DeckHeight + 0.35f + tier * 0.6f, -2f),
+                        new(1.4f, 0.6f, 0.9f), boxes[random.Next(boxes.Length)]);
+        }
+    }
+
+    /// <summary>
+    /// A trawler at her moorings: a dark hull with a red boot-top, a wheelhouse forward, a mast and a gantry over the
+    /// stern; tagged "smallAi" (a knock costs the hull 0.4).
+    /// </summary>
+    static GameObject Trawler(Vector3 at, float heading)
+    {
+        var trawler = Group(null, "Trawler", at, heading);
+        trawler.Tag = HullDamage.SmallShip;
+        var box = trawler.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 0.6f, 0f);
+        box.Size = new Vector3(4f, 3f, 13f);
+        var t = trawler.Transform;
+        Part(t, "Hull", PrimitiveType.Box, new(0f, 0.5f, 0f), new(3.8f, 1.8f, 11f), Palette.Navy);
+        Part(t, "Bow", PrimitiveType.Box, new(0f, 0.6f, 5.4f), new(2.7f, 1.8f, 2.7f), Palette.Navy, new(0f, 45f, 0f));
+        Part(t, "BootTop", PrimitiveType.Box, new(0f, -0.2f, 0f), new(3.85f, 0.4f, 11.05f), Palette.BootRed);
+        Part(t, "Wheelhouse", PrimitiveType.Box, new(0f, 2.4f, 2f), new(2.6f, 2.2f, 3f), Palette.HullWhite);
+        Part(t, "Windows", PrimitiveType.Box, new(0f, 2.9f, 3.55f), new(2.2f, 0.6f, 0.1f), Palette.Window);
+        Part(t, "Mast", PrimitiveType.Cylinder, new(0f, 5f, 2f), new(0.2f, 2f, 0.2f), Palette.Steel);
+        Part(t, "Gantry", PrimitiveType.Box, new(0f, 3f, -4.8f), new(3.4f, 0.3f, 0.3f), Palette.FunnelYellow);
+        foreach (float x in new[] { -1.6f, 1.6f })
+            Part(t, "GantryLeg", PrimitiveType.Box, new(x, 2f, -4.8f), new(0.25f, 2.2f, 0.25f), Palette.FunnelYellow);
+        return trawler;
+    }
+
+    /// <summary>The lifeboat house at the head of the basin: its doors open on a slipway, the lifeboat on it.</summary>
+    static void LifeboatHouse(Transform shore, Vector3 at)
+    {
+        var house = Group(shore, "LifeboatHouse", at).Transform;
+        Part(house, "Walls", PrimitiveType.Box, new(-6f, 4f, 0f), new(12f, 8f, 14f), Palette.HullWhite);
+        Part(house, "Roof", PrimitiveType.Box, new(-6f, 9f, 0f), new(8.8f, 8.8f, 14.2f), Palette.RoofRed, new(0f, 0f, 45f));
+        Part(house, "Doors", PrimitiveType.Box, new(0.05f, 3f, 0f), new(0.1f, 5.4f, 6f), Palette.Navy);
+        Part(house, "Slipway", PrimitiveType.Box, new(4.5f, -0.6f, 0f), new(10f, 0.6f, 6f), Palette.Stone, new(0f, 0f, -14f));
+        Part(house, "Lifeboat", PrimitiveType.Box, new(-4f, 1.6f, 0f), new(7f, 2f, 2.8f), Palette.Navy);
+        Part(house, "LifeboatCabin", PrimitiveType.Box, new(-4.5f, 3.2f, 0f), new(3.2f, 1.4f, 2.2f), Palette.Lifeboat);
     }
 
     /// <summary>
@@ -189,7 +266,8 @@ public sealed class Level5Scene : SceneDocument
 
     /// <summary>
     /// The storm breaks on the line just out of the home harbour and eases on the leg north, far enough out that
-    /// the sea has fallen before the entrance; the arrival line comes on the run in to the harbour.
+    /// the sea has fallen before the entrance; then the arrow over the berth shows, and the arrival line comes on
+    /// the run in to the harbour.
     /// </summary>
     static void Volumes(LevelKit level)
     {
@@ -197,17 +275,18 @@ public sealed class Level5Scene : SceneDocument
         level.Volume("TideOn", StormBreaks, new Vector3(6f, 30f, 120f));
         float north = MathF.Atan2(OnTheLine.X - PassageOut.X, OnTheLine.Z - PassageOut.Z) * 180f / MathF.PI;
         level.Volume("TideOff", StormEases, new Vector3(140f, 30f, 6f), heading: north);
+        // Once the sea has fallen, the arrow over the berth shows the way in.
+        level.Volume("DestinationHelp", Vector3.Lerp(PassageOut, OnTheLine, 0.85f), new Vector3(140f, 12f, 6f), heading: north);
         level.Volume("DestinationTrigger", HarbourMouth - new Vector3(0f, 0f, 70f), new Vector3(110f, 12f, 6f));
     }
 
     /// <summary>
-    /// Ships at the home quay and inside the home mole, two more in the storm harbour, one riding the storm out at
+    /// A ship inside the home mole, two more in the storm harbour, one riding the storm out at
     /// anchor, and a freighter on her round well south of the passage.
     /// </summary>
     static void Traffic(LevelKit level)
     {
         var workshop = level.Workshop;
-        Kit.Traffic.Moored(workshop, "Player3", "QuaysideShip", new Vector3(-132f, 0f, -7f), 90f);
         Kit.Traffic.Moored(workshop, "Player6", "MoleShip", new Vector3(-40f, 0f, -74.5f), 270f);
         Kit.Traffic.Moored(workshop, "Player4", "HarbourShip", HarbourMouth + new Vector3(-125f, 0f, 166f), 90f);
         Kit.Traffic.Moored(workshop, "Player2", "PierShip", HarbourMouth + new Vector3(29f, 0f, 100f), 0f);
