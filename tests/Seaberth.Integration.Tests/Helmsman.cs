@@ -128,14 +128,15 @@ internal sealed class Helmsman
         if (!gripping)
         {
             // Take hold of the rim where it stands now.
-            gripAngle = Math.Clamp(wheel.wheelAngle, -180f, 180f);
+            gripAngle = wheel.wheelAngle;
             Point(RimPoint(wheel, radius, gripAngle));
             Input.SetPointerButton(0, true);
             gripping = true;
             return;
         }
+        // The hand goes on round the rim as far as the wheel needs: it gains nothing on a frame that crosses the
+        // bottom of the wheel, as a hand would find, and makes it up on the next.
         gripAngle += Math.Clamp(wanted - wheel.wheelAngle, -MouseTurnPerFrame, MouseTurnPerFrame);
-        gripAngle = Math.Clamp(gripAngle, -190f, 190f);
         Point(RimPoint(wheel, radius, gripAngle));
     }
 

@@ -35,14 +35,19 @@ public abstract class LevelPlayTests : IDisposable
         GameObject vessel = Run.playerObj!;
         var advice = Autopilot.Advise(vessel, GameObject.Find(Autopilot.RouteName)!.Transform.Children.ToList());
         var helmsman = new Helmsman(host, advice, hands);
-        var views = new HashSet<int>();
+        var views = new HashSet<int> { Run.camCount };
+        int changes = 0;
         string who = $"{level}, {hands}, ship {ship}";
 
         // A canister on the way gives the tank more than its 200 s; the run ends when the tank runs dry at the latest.
         for (float t = 0f; t < 900f && !Run.isGameOver; t += host.FrameTime)
         {
-            float now = host.World.Time.GameTime;
-            if (ViewChanges.Any(at => now >= at && now - host.FrameTime < at)) helmsman.NextView();
+            // A drag of the lever takes frames of its own, so a moment to change views can pass inside one step.
+            if (changes < ViewChanges.Length && host.World.Time.GameTime >= ViewChanges[changes])
+            {
+                helmsman.NextView();
+                changes++;
+            }
             helmsman.Frame();
             views.Add(Run.camCount);
         }
@@ -53,7 +58,9 @@ public abstract class LevelPlayTests : IDisposable
         host.RunSeconds(IngameUiManager.CompleteScreenDelay + 8f);
 
         Assert.True(GameObject.Find("LevelCompleteScreen") is { ActiveInHierarchy: true }, $"{who}: lost with the hull at {Run.damageBar!.FillAmount:0.00}");
-        Assert.Equal(ShippedLevels.Number(level), store.GetInt(GameEnums.TotalLevelUnlocked));
+        // Progress is kept up to the last level the tiles can open from; a win past it leaves a fresh store's at none.
+        int number = ShippedLevels.Number(level);
+        Assert.Equal(number <= SavedProgress.HighestRecordedLevel ? number : 0, store.GetInt(GameEnums.TotalLevelUnlocked));
     }
 }
 
@@ -71,18 +78,18 @@ public sealed class LevelPlayAtTheKeysTests : LevelPlayTests
     public void A_player_at_the_keys_parks_every_ship_in_the_first_level(int ship) => Wins("Level1", Hands.Keys, ship);
 }
 
-/// <summary>Every level with the mouse alone, with the flagship, the longest to stop and the slowest to turn.</summary>
+/// <summary>Every level with the mouse alone, one hand for the lever and the wheel, with a ship from the middle of the fleet.</summary>
 public sealed class LevelPlayWithTheMouseTests : LevelPlayTests
 {
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_player_with_the_mouse_parks_the_flagship_and_wins(string level) => Wins(level, Hands.Mouse, SavedProgress.ShipCount);
+    public void A_player_with_the_mouse_parks_a_middle_ship_and_wins(string level) => Wins(level, Hands.Mouse, 5);
 }
 
-/// <summary>Every level with a gamepad, with a ship from the middle of the fleet.</summary>
+/// <summary>Every level with a gamepad, with the flagship, the longest to stop and the slowest to turn.</summary>
 public sealed class LevelPlayWithAGamepadTests : LevelPlayTests
 {
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_player_with_a_gamepad_parks_a_middle_ship_and_wins(string level) => Wins(level, Hands.Gamepad, 5);
+    public void A_player_with_a_gamepad_parks_the_flagship_and_wins(string level) => Wins(level, Hands.Gamepad, SavedProgress.ShipCount);
 }
