@@ -26,6 +26,7 @@ public static class Catalogue
         new LoadingScene(),
         new Level1Scene(),
         new Level2Scene(),
+        new Level7Scene(),
         new ContactTestScene(),
     ];
 
