@@ -51,6 +51,9 @@ public static class BasculeBridge
             {
                 var tower = new Vector3(-side * (pierLength * 0.5f - 2f), 0f, z);
                 Part(p, "Tower", PrimitiveType.Box, tower + new Vector3(0f, DeckHeight + 5f, 0f), new(3f, 10f, 3f), Palette.Coping);
+                // The bridge keeper's lit window, toward the channel.
+                Part(p, "TowerWindow", PrimitiveType.Box, tower + new Vector3(side * 1.53f, DeckHeight + 7f, 0f), new(0.06f, 1.6f, 1.2f),
+                    NightTown.Glow(NightTown.WindowLight));
                 Part(p, "TowerRoof", PrimitiveType.Cone, tower + new Vector3(0f, DeckHeight + 11.5f, 0f), new(3.6f, 3f, 3.6f), Palette.RoofRed);
                 NightTown.MastLight(p, tower + new Vector3(0f, DeckHeight + 13.4f, 0f), odd: (i == 0) == (z < 0f));
             }
@@ -63,10 +66,16 @@ public static class BasculeBridge
             deck.Center = new Vector3(-side * length * 0.5f, -0.3f, 0f);
             deck.Size = new Vector3(length, 1.2f, 8f);
             var l = leaf.Transform;
-            Part(l, "Deck", PrimitiveType.Box, deck.Center, deck.Size, Palette.Navy);
+            Part(l, "Deck", PrimitiveType.Box, deck.Center, deck.Size, Palette.HullWhite);
             Part(l, "Road", PrimitiveType.Box, new(-side * length * 0.5f, 0.35f, 0f), new(length, 0.1f, 6.4f), Palette.Asphalt);
+            // Red rails with a string of lamps along each, so the span reads at night, closed or lifting.
+            var lamp = NightTown.Glow(NightTown.LampGlow);
             foreach (float z in new[] { -3.8f, 3.8f })
-                Part(l, "Rail", PrimitiveType.Box, new(-side * length * 0.5f, 1f, z), new(length, 0.8f, 0.2f), Palette.HullWhite);
+            {
+                Part(l, "Rail", PrimitiveType.Box, new(-side * length * 0.5f, 1f, z), new(length, 0.8f, 0.2f), Palette.FunnelRed);
+                for (float x = 1.5f; x < length; x += 4f)
+                    Part(l, "RailLamp", PrimitiveType.Sphere, new(-side * x, 1.6f, z), new(0.35f, 0.35f, 0.35f), lamp);
+            }
             Part(l, "Lamp", PrimitiveType.Sphere, new(-side * (length - 0.6f), 1.2f, 0f), new(0.6f, 0.6f, 0.6f), NightTown.Glow(Palette.PortRed));
             var lift = leaf.AddComponent<BridgeAnimation>();
             lift.rotation_factor = LiftRate;

@@ -21,7 +21,8 @@ public static class NightTown
 
     private static readonly Color[] Walls = [Palette.WallYellow, Palette.WallPink, Palette.WallBlue, Palette.HullWhite, Palette.WallPink, Palette.WallYellow];
     private static readonly Color[] Roofs = [Palette.RoofRed, Palette.RoofBrown];
-    private static readonly Color[] Coats = [Palette.FunnelRed, Palette.Navy, Palette.Teal, Palette.FunnelYellow, Palette.HullWhite, Palette.Lifeboat];
+    // Light, bright coats, which read under the lamps.
+    private static readonly Color[] Coats = [Palette.FunnelRed, Palette.HullWhite, Palette.Teal, Palette.FunnelYellow, Palette.WallPink, Palette.Lifeboat];
 
     /// <summary>A material that glows: drawn at full colour whatever the light.</summary>
     public static Material Glow(Color colour) => new(colour) { Name = "Glow" + Palette.Hex(colour), Unlit = true };

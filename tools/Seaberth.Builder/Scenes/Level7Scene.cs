@@ -216,10 +216,10 @@ public sealed class Level7Scene : SceneDocument
         Bank(level, "CanalSouth", new Vector3((CanalEndX + CanalStartX) * 0.5f, 0f, CanalZ - CanalHalfWidth), CanalEndX - CanalStartX, 180f, seed: 89);
         level.Add(NightTown.Crane(new Vector3(420f, Harbour.DeckHeight, CanalZ + CanalHalfWidth + 8f), swing: 50f, seconds: 7f));
         level.Add(BasculeBridge.Build(BridgeAt, heading: 90f, opening: 36f, pierLength: 14f).Bridge);
-        float quayWalk = CanalZ + CanalHalfWidth + 8f;
+        float quayWalk = CanalZ + CanalHalfWidth + 5.5f;
         NightTown.Passengers(level.Workshop, "CanalStroller",
             [new(190f, Harbour.DeckHeight, quayWalk), new(250f, Harbour.DeckHeight, quayWalk), new(305f, Harbour.DeckHeight, quayWalk)],
-            new Vector3(0f, 0f, 2f), count: 6, seed: 90);
+            new Vector3(0f, 0f, 1.5f), count: 6, seed: 90);
     }
 
     /// <summary>The last reach, north into the old harbour between the old town's quays.</summary>
@@ -229,10 +229,10 @@ public sealed class Level7Scene : SceneDocument
             OldHarbourZ - LastReachWestStartZ, -90f, seed: 91);
         Bank(level, "LastReachEast", new Vector3(LastReachX + LastReachHalfWidth, 0f, (OldHarbourZ + LastReachEastStartZ) * 0.5f),
             OldHarbourZ - LastReachEastStartZ, 90f, seed: 92);
-        float quayWalk = LastReachX + LastReachHalfWidth + 8f;
+        float quayWalk = LastReachX + LastReachHalfWidth + 5.5f;
         NightTown.Passengers(level.Workshop, "ReachStroller",
             [new(quayWalk, Harbour.DeckHeight, 150f), new(quayWalk, Harbour.DeckHeight, 230f), new(quayWalk, Harbour.DeckHeight, 340f)],
-            new Vector3(2f, 0f, 0f), count: 4, seed: 93);
+            new Vector3(1.5f, 0f, 0f), count: 4, seed: 93);
     }
 
     /// <summary>
