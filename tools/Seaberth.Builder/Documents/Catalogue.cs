@@ -30,6 +30,7 @@ public static class Catalogue
         new Level4Scene(),
         new Level5Scene(),
         new Level6Scene(),
+        new Level7Scene(),
         new Level9Scene(),
         new ContactTestScene(),
     ];
