@@ -26,6 +26,7 @@ public static class Catalogue
         new LoadingScene(),
         new Level1Scene(),
         new Level3Scene(),
+        new Level8Scene(),
         new ContactTestScene(),
     ];
 
