@@ -71,7 +71,7 @@ public sealed class Level8Tests : IDisposable
         Assert.NotNull(takeOffAt);
         Assert.True(crashedAt < shipAtCrashAt - 5f, $"the plane blew up at {crashedAt:0.0} s; ship {ship} reached the crash at {shipAtCrashAt:0.0} s");
         // It falls into the sea off the route, seaward of the ship's way.
-        Assert.True(splash is { Z: < -40f } && MathF.Abs(splash.Value.X - CrashX) < 20f, $"the plane came down at {splash}");
+        Assert.True(splash is { Z: < -25f } && MathF.Abs(splash.Value.X - CrashX) < 20f, $"the plane came down at {splash}");
         Assert.True(crash.Explosion1!.ActiveSelf, "the wreck's second explosion went off after the ship passed");
 
         Assert.True(refuelled, "the canister filled the tank");

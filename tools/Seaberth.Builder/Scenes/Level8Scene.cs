@@ -63,14 +63,20 @@ public sealed class Level8Scene : SceneDocument
     static readonly Vector3[] Flight =
     [
         new(870f, AirfieldCliff + 1.75f, RunwayZ), new(1040f, AirfieldCliff + 1.75f, RunwayZ), new(1130f, AirfieldCliff + 11f, RunwayZ - 5f),
-        new(CrashAt.X - 10f, 54f, 95f), new(CrashAt.X, 54f, 50f), new(CrashAt.X, 40f, -400f),
+        new(CrashAt.X - 10f, 54f, 95f), new(CrashAt.X, CrashHeight, 50f), new(CrashAt.X, CrashHeight - 10f, -400f),
     ];
+
+    /// <summary>
+    /// The plane comes down off the clifftop in a steep dive and flies level with the cliffs' foot at this height
+    /// into the crash volume, low enough to be seen from the ship's views through the storm.
+    /// </summary>
+    const float CrashHeight = 30f;
 
     /// <summary>The crash volume spans the route this far either side; the plane flies in at its north face.</summary>
     const float CrashHalfWidth = 30f;
 
     /// <summary>Where the plane, flying on south as it falls from the crash volume's north face, hits the sea.</summary>
-    static readonly Vector3 CrashSite = new(CrashAt.X, 0f, CrashHalfWidth - PlaneSpeed * 3.2f);
+    static readonly Vector3 CrashSite = new(CrashAt.X, 0f, CrashHalfWidth - PlaneSpeed * MathF.Sqrt(2f * CrashHeight / 9.81f));
 
     /// <summary>Overcast from the start; the storm greys it further.</summary>
     static readonly LevelWeather Overcast = new(new Vector3(28f, 150f, 0f), new Color(0.82f, 0.86f, 0.92f), 0.6f, 1f, 1.2f, new Vector2(2.4f, 1.4f));
@@ -195,8 +201,8 @@ public sealed class Level8Scene : SceneDocument
     {
         var across = new Vector3(6f, 24f, 110f);
         level.Volume("RainON", new Vector3(40f, 0f, -2f), new Vector3(6f, 24f, 60f));
-        level.Volume("PlaneTakeOff", new Vector3(925f, 0f, -12f), across);
-        level.Volume("PlaneCrash Sound", new Vector3(1090f, 0f, -5f), across);
+        level.Volume("PlaneTakeOff", new Vector3(965f, 0f, -12f), across);
+        level.Volume("PlaneCrash Sound", new Vector3(1110f, 0f, -5f), across);
         level.Volume("PlaneCrash", CrashAt with { Y = 40f }, new Vector3(30f, 100f, CrashHalfWidth * 2f));
         level.Volume("TideOn", new Vector3(1260f, 0f, -15f), across);
         level.Volume("TideOff", new Vector3(1640f, 0f, PassageZ), new Vector3(6f, 24f, 80f));
