@@ -93,22 +93,49 @@ public sealed class Level8Scene : SceneDocument
         foreach (var at in Medals) level.Medal(at);
         level.Fuel(FuelAt);
         level.Berth(BerthAt, heading: 90f, size: new(12f, 42f), front: new(6f, 14f));
-        level.Aeroplane(Flight, CrashSite, PlaneSpeed);
+        Livery(level.Aeroplane(Flight, CrashSite, PlaneSpeed).Plane);
         Volumes(level);
         Traffic(level);
         level.Route(Route);
         level.Finish();
     }
 
-    /// <summary>A low grey sky and closer haze than a fair day's.</summary>
+    /// <summary>
+    /// A low grey sky and closer haze than a fair day's; the storm's fog stops short of the usual storm's, so the
+    /// cliffs and the falling plane still show through the rain.
+    /// </summary>
     static void GreySky(Workshop workshop)
     {
-        var sky = workshop.Roots.First(r => r.Name == "Sky").GetComponent<Sky>()!;
+        var root = workshop.Roots.First(r => r.Name == "Sky");
+        var storm = root.GetComponent<Game.Level.StormSky>()!;
+        storm.stormFogStart = 60f;
+        storm.stormFogEnd = 480f;
+        var sky = root.GetComponent<Sky>()!;
         sky.Zenith = Color.FromHex("#6B7A8A");
         sky.Horizon = Color.FromHex("#C3CAD1");
         sky.AmbientSky = new Color(0.48f, 0.52f, 0.58f);
         sky.FogStart = 90f;
         sky.FogEnd = 750f;
+    }
+
+    /// <summary>
+    /// The airfield's plane in a coastguard's orange over white, with its lamps lit: white would vanish into the
+    /// storm's grey.
+    /// </summary>
+    static void Livery(GameObject plane)
+    {
+        var orange = Paint(Palette.Lifeboat);
+        foreach (string part in new[] { "Fuselage", "Fin" })
+            plane.Transform.Find(part)!.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial = orange;
+        var t = plane.Transform;
+        Part(t, "PortLamp", PrimitiveType.Sphere, new(-7f, -0.3f, 0.4f), new(0.7f, 0.7f, 0.7f), new Material(Palette.PortLight) { Name = "PlanePortLamp", Unlit = true });
+        Part(t, "StarboardLamp", PrimitiveType.Sphere, new(7f, -0.3f, 0.4f), new(0.7f, 0.7f, 0.7f), new Material(Palette.StarboardLight) { Name = "PlaneStarboardLamp", Unlit = true });
+        var beacon = Part(t, "Beacon", PrimitiveType.Sphere, new(0f, 1.3f, 0f), new(0.8f, 0.8f, 0.8f), new Material(Palette.Lamp) { Name = "PlaneBeacon", Unlit = true });
+        var glow = beacon.AddComponent<Light>();
+        glow.Type = LightType.Point;
+        glow.Color = Palette.Lamp;
+        glow.Intensity = 1.5f;
+        glow.Range = 18f;
     }
 
     /// <summary>The fishing cove the ship leaves: its quay and village under the cliff, the breakwater to seaward.</summary>
