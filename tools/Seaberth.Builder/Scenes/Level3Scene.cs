@@ -83,11 +83,16 @@ public sealed class Level3Scene : SceneDocument
         return quay;
     }
 
-    /// <summary>The terminal land behind a quay, paved, from the quay's back to <paramref name="depth"/> inland.</summary>
+    /// <summary>
+    /// The terminal land behind a quay, paved, from the quay's back to <paramref name="depth"/> inland. Its sides
+    /// are the docks' walls, harbour works like the quays: a knock on them dents the hull.
+    /// </summary>
     static GameObject TerminalLand(LevelKit level, string name, float fromX, float toX, bool north, float depth)
     {
         float inner = QuayFace + 16f, z = (north ? 1f : -1f) * (inner + depth * 0.5f);
-        return level.Add(Coast.Land(level.ChartRoot, name, new Vector3((fromX + toX) * 0.5f, 0f, z), new Vector2(toX - fromX, depth), 2.4f, Palette.Paving));
+        var land = level.Add(Coast.Land(level.ChartRoot, name, new Vector3((fromX + toX) * 0.5f, 0f, z), new Vector2(toX - fromX, depth), 2.4f, Palette.Paving));
+        land.Tag = Coast.WorksTag;
+        return land;
     }
 
     /// <summary>
