@@ -121,7 +121,10 @@ internal sealed class SceneRenderer : IDisposable
         GlFrame.BeginWorldGeometry();
 
         var fogColour = skyLook?.DrawnFogColor ?? horizon;
-        var fog = new Vector3(skyLook?.FogStart ?? 120f, skyLook?.FogEnd ?? 900f, skyLook is { Fog: false } ? 0f : 1f);
+        // An orthographic camera draws a map (the radar's chart) from high above: haze over it would only wash it
+        // out, and a storm's close fog hides it altogether.
+        bool fogged = skyLook is not { Fog: false } && !camera.Orthographic;
+        var fog = new Vector3(skyLook?.FogStart ?? 120f, skyLook?.FogEnd ?? 900f, fogged ? 1f : 0f);
         var skyAmbient = skyLook?.AmbientSky ?? new EngineColor(0.56f, 0.62f, 0.72f);
         var groundAmbient = skyLook?.AmbientGround ?? new EngineColor(0.36f, 0.34f, 0.31f);
         int lights = GatherLights(scene);

@@ -31,6 +31,7 @@ public static class Catalogue
         new Level5Scene(),
         new Level6Scene(),
         new Level7Scene(),
+        new Level8Scene(),
         new Level9Scene(),
         new ContactTestScene(),
     ];

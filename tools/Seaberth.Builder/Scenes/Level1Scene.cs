@@ -51,7 +51,7 @@ public sealed class Level1Scene : SceneDocument
     public static readonly Vector3[] Route =
     [
         new(0f, 0f, -22f), Medals[0], new(120f, 0f, -40f), Medals[1],
-        .. Arc(RoundPoint, RoundRadius, -90f, 0f, 4),
+        .. Courses.Arc(RoundPoint, RoundRadius, -90f, 0f, 4),
         Medals[2], new(370f, 0f, 190f), BerthAt,
     ];
 
@@ -202,15 +202,5 @@ public sealed class Level1Scene : SceneDocument
         var round = Kit.Traffic.Waypoints(workshop, "LinerRound",
             new Vector3(620f, 0f, -80f), new Vector3(780f, 0f, 80f), new Vector3(660f, 0f, 280f), new Vector3(480f, 0f, 160f));
         Kit.Traffic.UnderWay(workshop, "Player8", "Liner", new Vector3(520f, 0f, 60f), 150f, round, topSpeed: 6f, firstWaypoint: 0);
-    }
-
-    /// <summary>Points on a circle round <paramref name="centre"/> from one bearing to another (degrees from +x toward +z).</summary>
-    static IEnumerable<Vector3> Arc(Vector3 centre, float radius, float from, float to, int steps)
-    {
-        for (int i = 1; i <= steps; i++)
-        {
-            float a = (from + (to - from) * i / steps) * MathF.PI / 180f;
-            yield return centre + new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
-        }
     }
 }

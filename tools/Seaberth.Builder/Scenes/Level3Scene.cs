@@ -48,7 +48,7 @@ public sealed class Level3Scene : SceneDocument
     [
         new(20f, 0f, -4f), Medals[0], new(200f, 0f, 0f), new(270f, 0f, 4f), Medals[1], new(430f, 0f, 0f), Medals[2],
         new(600f, 0f, 0f), RoundMouth + new Vector3(0f, 0f, -RoundRadius),
-        .. Arc(RoundMouth, RoundRadius, -90f, 0f, 4),
+        .. Courses.Arc(RoundMouth, RoundRadius, -90f, 0f, 4),
         new(770f, 0f, 200f), BerthAt,
     ];
 
@@ -83,11 +83,16 @@ public sealed class Level3Scene : SceneDocument
         return quay;
     }
 
-    /// <summary>The terminal land behind a quay, paved, from the quay's back to <paramref name="depth"/> inland.</summary>
+    /// <summary>
+    /// The terminal land behind a quay, paved, from the quay's back to <paramref name="depth"/> inland. Its sides
+    /// are the docks' walls, harbour works like the quays: a knock on them dents the hull.
+    /// </summary>
     static GameObject TerminalLand(LevelKit level, string name, float fromX, float toX, bool north, float depth)
     {
         float inner = QuayFace + 16f, z = (north ? 1f : -1f) * (inner + depth * 0.5f);
-        return level.Add(Coast.Land(level.ChartRoot, name, new Vector3((fromX + toX) * 0.5f, 0f, z), new Vector2(toX - fromX, depth), 2.4f, Palette.Paving));
+        var land = level.Add(Coast.Land(level.ChartRoot, name, new Vector3((fromX + toX) * 0.5f, 0f, z), new Vector2(toX - fromX, depth), 2.4f, Palette.Paving));
+        land.Tag = Coast.WorksTag;
+        return land;
     }
 
     /// <summary>
@@ -249,14 +254,5 @@ public sealed class Level3Scene : SceneDocument
         level.Add(Port.FerryPlatform(landings.Transform, "FerryPlatform", FerryStops, 0f, speed: 4f));
 
         Kit.Traffic.Moored(workshop, "Player9", "LinerAtPier", new Vector3(BerthAt.X + PierOffset + 11f, 0f, 248f), 180f);
-    }
-
-    static IEnumerable<Vector3> Arc(Vector3 centre, float radius, float from, float to, int steps)
-    {
-        for (int i = 1; i <= steps; i++)
-        {
-            float a = (from + (to - from) * i / steps) * MathF.PI / 180f;
-            yield return centre + new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
-        }
     }
 }
