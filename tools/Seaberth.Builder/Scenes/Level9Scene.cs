@@ -63,7 +63,8 @@ public sealed class Level9Scene : SceneDocument
     const float FlightOffset = 35f;
 
     const float PlaneSpeed = 35f;
-    const float CruiseHeight = 50f;
+    /// <summary>Low enough that the chase view, looking ahead, keeps the plane in sight as it overtakes.</summary>
+    const float CruiseHeight = 30f;
 
     /// <summary>Where along the plane's line (from the crash point, back along the storm leg) the runway lies.</summary>
     const float RunwayStart = -1000f, RunwayEnd = -850f;
@@ -256,7 +257,7 @@ public sealed class Level9Scene : SceneDocument
         Vector3 At(float along, float height) => FlightLine(along) with { Y = height };
         var flight = new[]
         {
-            At(RunwayStart, 4.9f), At(RunwayEnd, 4.9f), At(-760f, 14f), At(-640f, 32f), At(-500f, CruiseHeight - 4f),
+            At(RunwayStart, 4.9f), At(RunwayEnd, 4.9f), At(-760f, 12f), At(-640f, 24f), At(-500f, CruiseHeight - 2f),
             At(-300f, CruiseHeight), At(0f, CruiseHeight), At(400f, CruiseHeight),
         };
         float fall = MathF.Sqrt(2f * CruiseHeight / 9.81f);
