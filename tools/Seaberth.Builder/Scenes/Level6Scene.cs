@@ -176,6 +176,11 @@ public sealed class Level6Scene : SceneDocument
             piece.AddComponent<Boyant>().buoyancy = -0.2f;
         }
         Part(wreckage, "Slick", PrimitiveType.Cylinder, new(0f, 0.05f, 0f), new(34f, 0.05f, 26f), Color.FromHex("#1C1917"));
+
+        // The sea bed under the crash, far below any keel, where the sunken airliner comes to rest.
+        var bed = parts.CrashSite.AddComponent<BoxCollider>();
+        bed.Center = new Vector3(0f, -35f, 0f);
+        bed.Size = new Vector3(500f, 10f, 400f);
     }
 
     /// <summary>Islands on the horizon and yachts at anchor off the coast, clear of the way.</summary>
