@@ -8,9 +8,9 @@ namespace Seaberth.Integration.Tests;
 
 /// <summary>
 /// The airfield level as it ships: the autopilot sails every kind of hull along the coast while the airliner takes
-/// off, crosses ahead of her clear above, crashes into the sea ahead and burns there (the wreck coming to rest on the sea bed), and brings her round the wreck
-/// to the marina with the hull whole; the canister off the field is what gets her there; a ship left at the quay
-/// runs dry.
+/// off, crosses ahead of her clear above, crashes into the sea ahead and burns there (its wreck coming to rest on
+/// the sea bed), and brings her round the wreck to the marina with the hull whole; the canister off the field is
+/// what gets her there; a ship left at the quay runs dry.
 /// </summary>
 public sealed class Level6Tests : IDisposable
 {
