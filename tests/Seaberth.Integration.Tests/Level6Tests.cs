@@ -8,9 +8,9 @@ namespace Seaberth.Integration.Tests;
 
 /// <summary>
 /// The airfield level as it ships: the autopilot sails every kind of hull along the coast while the airliner takes
-/// off, crosses ahead of her clear above, crashes into the sea ahead and burns there, and brings her round the wreck
-/// to the marina with the hull whole; the canister off the field is what gets her there; a ship left at the quay
-/// runs dry.
+/// off, crosses ahead of her clear above, crashes into the sea ahead and burns there (its wreck coming to rest on
+/// the sea bed), and brings her round the wreck to the marina with the hull whole; the canister off the field is
+/// what gets her there; a ship left at the quay runs dry.
 /// </summary>
 public sealed class Level6Tests : IDisposable
 {
@@ -44,7 +44,8 @@ public sealed class Level6Tests : IDisposable
             LowestPlane = MathF.Min(LowestPlane, at.Y);
             SpunAsItFell |= plane.GetComponent<Seaberth.Game.Props.AutoRotator>()!.Enabled && !plane.GetComponent<Rigidbody>()!.IsKinematic;
             SecondExplosion |= crash.Explosion1!.ActiveInHierarchy;
-            ClosestToShip = MathF.Min(ClosestToShip, Vector3.Distance(at, ship));
+            // In the air and on the way down; sunk, it lies on the sea bed far below any keel.
+            if (at.Y > -3f) ClosestToShip = MathF.Min(ClosestToShip, Vector3.Distance(at, ship));
         }
     }
 
@@ -70,8 +71,9 @@ public sealed class Level6Tests : IDisposable
         Assert.InRange(flight.ShipToCrash ?? 0f, 150f, 450f);
         Assert.True(flight.SpunAsItFell, "the airliner spun as it fell");
         Assert.True(flight.LowestPlane < -10f, $"the airliner only came down to {flight.LowestPlane:0.0}");
+        Assert.InRange(GameObject.Find("Plane")!.Transform.Position.Y, -32f, -25f);
         Assert.True(flight.SecondExplosion, "the wreck burned on the water");
-        Assert.True(flight.ClosestToShip > 60f, $"the airliner came within {flight.ClosestToShip:0} of the ship");
+        Assert.True(flight.ClosestToShip > 60f, $"the airliner flew or fell within {flight.ClosestToShip:0} of the ship");
         Assert.Equal(300, level.Run.coins);
         Assert.Equal(LevelRun.FirstRunCoins + 300 + level.Run.bonus_coins, level.Store.GetInt(SavedProgress.TotalCoinsKey));
         Assert.Equal(6, level.Store.GetInt(GameEnums.TotalLevelUnlocked));

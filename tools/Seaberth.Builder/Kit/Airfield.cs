@@ -43,7 +43,7 @@ public static class Airfield
                     Part(t, "Threshold", PrimitiveType.Box, new(side * (3f + i * 2f), top + 0.06f, z), new(1.1f, 0.05f, 14f), Marking);
         }
         var lamp = new Material(Palette.Lamp) { Name = "RunwayLamp", Unlit = true };
-        for (float z = -length * 0.5f + 6f; z < length * 0.5f; z += 20f)
+        for (float z = -length * 0.5f + 6f; z < length * 0.5f; z += 30f)
             foreach (float x in new[] { -16.5f, 16.5f })
                 Part(t, "EdgeLight", PrimitiveType.Sphere, new(x, top + 0.4f, z), new(0.7f, 0.7f, 0.7f), lamp);
 

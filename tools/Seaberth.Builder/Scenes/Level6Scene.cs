@@ -138,7 +138,6 @@ public sealed class Level6Scene : SceneDocument
         var pontoonAt = new Vector3(BerthAt.X - 10f, 0f, BerthAt.Z + 12f + PontoonDepth * 0.5f);
         level.Add(Marina.Pontoon(chart, "VisitorsPontoon", pontoonAt, length: 220f, depth: PontoonDepth));
         level.Add(Marina.Fingers(chart, "Fingers", pontoonAt + new Vector3(-100f, 0f, PontoonDepth * 0.5f), count: 20, spacing: 10f, length: 12f, seed: 88));
-        level.Add(Marina.Fingers(chart, "InnerFingers", pontoonAt + new Vector3(-90f, 0f, 44f), count: 18, spacing: 10f, length: 12f, seed: 89));
         foreach (float z in new[] { -4.5f, 4.5f })
             level.Add(Berth.Dolphin(new Vector3(BerthAt.X + 28f, 0f, BerthAt.Z + z), 90f));
     }
@@ -176,6 +175,11 @@ public sealed class Level6Scene : SceneDocument
             piece.AddComponent<Boyant>().buoyancy = -0.2f;
         }
         Part(wreckage, "Slick", PrimitiveType.Cylinder, new(0f, 0.05f, 0f), new(34f, 0.05f, 26f), Color.FromHex("#1C1917"));
+
+        // The sea bed under the crash, far below any keel, where the sunken airliner comes to rest.
+        var bed = parts.CrashSite.AddComponent<BoxCollider>();
+        bed.Center = new Vector3(0f, -35f, 0f);
+        bed.Size = new Vector3(500f, 10f, 400f);
     }
 
     /// <summary>Islands on the horizon and yachts at anchor off the coast, clear of the way.</summary>
