@@ -11,11 +11,11 @@ namespace Seaberth.Builder.Scenes;
 /// <summary>
 /// The eighth level, the long run east along the cliffs in a storm. The ship leaves a fishing cove under grey
 /// skies; the rain and lightning come down as she clears its breakwater. She weaves between the rocks off the
-/// cliffs' foot; an airliner takes off from the clifftop airfield as she passes below it, turns out over the sea
-/// and explodes and falls ahead of her. Past the fuel canister, which she cannot finish the run without, the storm
-/// tide raises the sea round the great headland with its lighthouse; the sea calms before the narrow passage
-/// between the headland's rocks and two sea stacks, and the sky clears over the harbour at the end, where the berth
-/// lies along the town quay.
+/// cliffs' foot; the coastguard's plane takes off from the clifftop airfield above her, dives out over the sea and
+/// explodes and falls ahead of her. Past the fuel canister, which she cannot finish the run without, the storm tide
+/// raises the sea round the great headland with its lighthouse; the storm passes before the narrow passage between
+/// the headland's rocks and two sea stacks, and the harbour at the end, with the berth along its town quay, lies
+/// under a clearing sky.
 /// </summary>
 public sealed class Level8Scene : SceneDocument
 {
