@@ -11,11 +11,11 @@ namespace Seaberth.Builder.Scenes;
 /// <summary>
 /// The eighth level, the long run east along the cliffs in a storm. The ship leaves a fishing cove under grey
 /// skies; the rain and lightning come down as she clears its breakwater. She weaves between the rocks off the
-/// cliffs' foot; an airliner takes off from the clifftop airfield as she passes below it, turns out over the sea
-/// and explodes and falls ahead of her. Past the fuel canister, which she cannot finish the run without, the storm
-/// tide raises the sea round the great headland with its lighthouse; the sea calms before the narrow passage
-/// between the headland's rocks and two sea stacks, and the sky clears over the harbour at the end, where the berth
-/// lies along the town quay.
+/// cliffs' foot; the coastguard's plane takes off from the clifftop airfield above her, dives out over the sea and
+/// explodes and falls ahead of her. Past the fuel canister, which she cannot finish the run without, the storm tide
+/// raises the sea round the great headland with its lighthouse; the storm passes before the narrow passage between
+/// the headland's rocks and two sea stacks, and the harbour at the end, with the berth along its town quay, lies
+/// under a clearing sky.
 /// </summary>
 public sealed class Level8Scene : SceneDocument
 {
@@ -32,7 +32,7 @@ public sealed class Level8Scene : SceneDocument
     public static readonly Vector3 CrashAt = new(1200f, 0f, 0f);
 
     /// <summary>How fast the plane flies, units a second; with its path this sets how far ahead of the ship it falls.</summary>
-    public const float PlaneSpeed = 30f;
+    public const float PlaneSpeed = 38f;
 
     /// <summary>The clifftop's height above the sea under the airfield.</summary>
     const float AirfieldCliff = 35f;
@@ -67,10 +67,11 @@ public sealed class Level8Scene : SceneDocument
     ];
 
     /// <summary>
-    /// The plane comes down off the clifftop in a steep dive and flies level with the cliffs' foot at this height
-    /// into the crash volume, low enough to be seen from the ship's views through the storm.
+    /// The plane comes down off the clifftop in a steep dive and flies on at about this height into the crash
+    /// volume: low enough to be seen well above the horizon from the ship's views through the storm, clear of the
+    /// HUD along the top of the screen.
     /// </summary>
-    const float CrashHeight = 30f;
+    const float CrashHeight = 18f;
 
     /// <summary>The crash volume spans the route this far either side; the plane flies in at its north face.</summary>
     const float CrashHalfWidth = 30f;
@@ -228,7 +229,7 @@ public sealed class Level8Scene : SceneDocument
     {
         var across = new Vector3(6f, 24f, 110f);
         level.Volume("RainON", new Vector3(40f, 0f, -2f), new Vector3(6f, 24f, 60f));
-        level.Volume("PlaneTakeOff", new Vector3(965f, 0f, -12f), across);
+        level.Volume("PlaneTakeOff", new Vector3(1010f, 0f, -10f), across);
         level.Volume("PlaneCrash Sound", new Vector3(1110f, 0f, -5f), across);
         level.Volume("PlaneCrash", CrashAt with { Y = 40f }, new Vector3(30f, 100f, CrashHalfWidth * 2f));
         level.Volume("TideOn", new Vector3(1260f, 0f, -15f), across);
