@@ -70,10 +70,11 @@ public sealed class Level5Tests : IDisposable
         Assert.Equal(5, level.Store.GetInt(GameEnums.TotalLevelUnlocked));
     }
 
-    [Theory]
-    [MemberData(nameof(Ships))]
-    public void Without_the_canister_the_tank_runs_dry_before_the_berth(int ship)
+    /// <summary>The fastest ship burns the least on the way, so if she runs dry every ship does.</summary>
+    [Fact]
+    public void Without_the_canister_even_the_fastest_ship_runs_dry_before_the_berth()
     {
+        const int ship = SavedProgress.ShipCount;
         level.Load("Level5", ship);
         level.Remove(FuelPickup.Tag);
         level.EngageAutopilot();

@@ -39,8 +39,8 @@ public sealed class Level5Scene : SceneDocument
     /// <summary>Where the run north ends on the line of the berth, a long straight short of the entrance.</summary>
     static readonly Vector3 OnTheLine = HarbourMouth - new Vector3(0f, 0f, 220f);
 
-    /// <summary>The line across the course where the storm breaks, just out of the home harbour.</summary>
-    public static readonly Vector3 StormBreaks = new(200f, 0f, -45f);
+    /// <summary>The middle of the line across the course where the storm breaks, just out of the home harbour.</summary>
+    public static readonly Vector3 StormBreaks = new(200f, 0f, -70f);
 
     /// <summary>Where the storm starts to blow itself out, on the leg north for the harbour.</summary>
     public static readonly Vector3 StormEases = Vector3.Lerp(PassageOut, OnTheLine, 0.7f);
@@ -271,12 +271,13 @@ public sealed class Level5Scene : SceneDocument
     /// </summary>
     static void Volumes(LevelKit level)
     {
-        // Tall, so a hull lifted on the storm's crests still passes through.
-        level.Volume("TideOn", StormBreaks, new Vector3(6f, 30f, 120f));
+        // Tall, so a hull lifted on the storm's crests still passes through, and wide, so a ship off the course
+        // does too.
+        level.Volume("TideOn", StormBreaks, new Vector3(6f, 30f, 180f));
         float north = MathF.Atan2(OnTheLine.X - PassageOut.X, OnTheLine.Z - PassageOut.Z) * 180f / MathF.PI;
-        level.Volume("TideOff", StormEases, new Vector3(140f, 30f, 6f), heading: north);
+        level.Volume("TideOff", StormEases, new Vector3(300f, 30f, 6f), heading: north);
         // Once the sea has fallen, the arrow over the berth shows the way in.
-        level.Volume("DestinationHelp", Vector3.Lerp(PassageOut, OnTheLine, 0.85f), new Vector3(140f, 12f, 6f), heading: north);
+        level.Volume("DestinationHelp", Vector3.Lerp(PassageOut, OnTheLine, 0.85f), new Vector3(300f, 12f, 6f), heading: north);
         level.Volume("DestinationTrigger", HarbourMouth - new Vector3(0f, 0f, 70f), new Vector3(110f, 12f, 6f));
     }
 

@@ -202,11 +202,12 @@ public sealed class Level6Scene : SceneDocument
     /// </summary>
     static void Volumes(LevelKit level)
     {
-        level.Volume("PlaneTakeOff", new Vector3(760f, 0f, CoastLine), new Vector3(6f, 12f, 80f));
-        level.Volume("PlaneCrash Sound", new Vector3(920f, 0f, CoastLine), new Vector3(6f, 12f, 80f));
+        // From the shore well out to sea, so a ship off the coast line sets them off too.
+        level.Volume("PlaneTakeOff", new Vector3(760f, 0f, 140f), new Vector3(6f, 12f, 240f));
+        level.Volume("PlaneCrash Sound", new Vector3(920f, 0f, 140f), new Vector3(6f, 12f, 240f));
         // From below the keels to under the flight's crossing of the coast line, so the airliner comes into it only
-        // through its top, on the way down.
-        level.Volume(PlaneCrashManager.CrashVolume, new Vector3(1075f, 5f, 132.5f), new Vector3(250f, 30f, 85f));
+        // through its top, on the way down; from the coast line out past the wreck site.
+        level.Volume(PlaneCrashManager.CrashVolume, new Vector3(1075f, 5f, 97.5f), new Vector3(250f, 30f, 155f));
         level.Volume("DestinationHelp", new Vector3(1400f, 0f, 150f), new Vector3(6f, 12f, 100f));
         level.Volume("DestinationTrigger", new Vector3(1600f, 0f, CoastLine), new Vector3(6f, 12f, 100f));
     }
