@@ -17,37 +17,11 @@ namespace Seaberth.Integration.Tests;
 /// </summary>
 public sealed class Level1Tests : IDisposable
 {
-    private const int FirstRunCoins = 100000;
+    private readonly LevelRun level = new();
 
-    private readonly MemoryIntStore store = new();
-    private readonly TestHost host;
+    public void Dispose() => level.Dispose();
 
-    public Level1Tests() => host = new TestHost(GameSetup.For(store, WorldSetup.CreateLibrary(ContentRoot.Find())), frameTime: 0.05f);
-
-    public void Dispose() => host.Dispose();
-
-    private IngameUiManager Run => IngameUiManager.instance!;
-
-    private GameObject Ship => Run.playerObj!;
-
-    private void Load(int ship = 1)
-    {
-        store.SetInt(SavedProgress.ChosenShipKey, ship - 1);
-        host.LoadScene("Level1");
-        host.RunFrame();
-    }
-
-    /// <summary>The script step <c>{"autopilot": true}</c>, as a script runs it.</summary>
-    private void EngageAutopilot() =>
-        LevelScriptSteps.All.Single(s => s.Key == "autopilot").Run(host.World, new ScriptStep(0, ScriptStepKind.Custom, """{"autopilot": true}""") { Down = true });
-
-    /// <summary>Runs game time until the run is over or <paramref name="seconds"/> have passed.</summary>
-    private void SailUntilOver(float seconds)
-    {
-        for (float t = 0f; t < seconds && !Run.isGameOver; t += host.FrameTime) host.RunFrame();
-    }
-
-    private static bool Shown(string name) => GameObject.Find(name) is { ActiveInHierarchy: true };
+    private void Load(int ship = 1) => level.Load("Level1", ship);
 
     public static TheoryData<int> Ships => new(Enumerable.Range(1, SavedProgress.ShipCount));
 
@@ -56,23 +30,23 @@ public sealed class Level1Tests : IDisposable
     public void The_autopilot_sails_every_ship_out_of_the_harbour_round_the_point_and_parks_her_at_the_terminal(int ship)
     {
         Load(ship);
-        EngageAutopilot();
+        level.EngageAutopilot();
 
-        SailUntilOver(200f);
-        Assert.True(Run.isGameOver, $"ship {ship} had not parked after {host.World.Time.GameTime:0} s, at {Ship.Transform.Position}");
-        float parkedAt = host.World.Time.GameTime;
-        host.RunSeconds(IngameUiManager.CompleteScreenDelay + 8f);
+        level.SailUntilOver(200f);
+        Assert.True(level.Run.isGameOver, $"ship {ship} had not parked after {level.Host.World.Time.GameTime:0} s, at {level.Ship.Transform.Position}");
+        float parkedAt = level.Host.World.Time.GameTime;
+        level.Host.RunSeconds(IngameUiManager.CompleteScreenDelay + 8f);
 
         Assert.True(parkedAt < 170f, $"ship {ship} took {parkedAt:0} s of the 200 s tank");
-        Assert.False(Run.isFuelOver);
-        Assert.True(Run.damageBar!.FillAmount > 0.99f, $"ship {ship} knocked something on the way: hull at {Run.damageBar.FillAmount:0.00}");
-        Assert.Equal(300, Run.coins);
-        Assert.True(Shown("LevelCompleteScreen"));
-        Assert.False(Shown("LevelFailedScreen"));
-        Assert.Equal(FirstRunCoins + 300 + Run.bonus_coins, store.GetInt(SavedProgress.TotalCoinsKey));
-        Assert.Equal(1, store.GetInt(GameEnums.TotalLevelUnlocked));
+        Assert.False(level.Run.isFuelOver);
+        Assert.True(level.Run.damageBar!.FillAmount > 0.99f, $"ship {ship} knocked something on the way: hull at {level.Run.damageBar.FillAmount:0.00}");
+        Assert.Equal(300, level.Run.coins);
+        Assert.True(LevelRun.Shown("LevelCompleteScreen"));
+        Assert.False(LevelRun.Shown("LevelFailedScreen"));
+        Assert.Equal(LevelRun.FirstRunCoins + 300 + level.Run.bonus_coins, level.Store.GetInt(SavedProgress.TotalCoinsKey));
+        Assert.Equal(1, level.Store.GetInt(GameEnums.TotalLevelUnlocked));
         Assert.Equal(3, SavedProgress.BestStars(1));
-        Assert.Equal(Parking.ParkedTint, Run.parking!.GetComponent<Engine.Rendering.MeshRenderer>()!.Material.TintColor);
+        Assert.Equal(Parking.ParkedTint, level.Run.parking!.GetComponent<Engine.Rendering.MeshRenderer>()!.Material.TintColor);
     }
 
     [Fact]
@@ -80,18 +54,18 @@ public sealed class Level1Tests : IDisposable
     {
         Load();
 
-        host.RunSeconds(FuelTank.Full / FuelTank.BurnPerSecond - 1f);
-        Assert.False(Run.isGameOver);
-        Assert.Equal(FuelTank.LowColour, Run.fuelBar!.Color);
-        host.RunSeconds(1f + IngameUiManager.TopViewDelay + IngameUiManager.FailedScreenDelay + 1f);
+        level.Host.RunSeconds(FuelTank.Full / FuelTank.BurnPerSecond - 1f);
+        Assert.False(level.Run.isGameOver);
+        Assert.Equal(FuelTank.LowColour, level.Run.fuelBar!.Color);
+        level.Host.RunSeconds(1f + IngameUiManager.TopViewDelay + IngameUiManager.FailedScreenDelay + 1f);
 
-        Assert.True(Run.isFuelOver);
-        Assert.True(Shown("LevelFailedScreen"));
+        Assert.True(level.Run.isFuelOver);
+        Assert.True(LevelRun.Shown("LevelFailedScreen"));
         Assert.Equal(IngameUiManager.FuelOverText, GameObject.Find("LevelFailedScreen/Panel/Message")!.GetComponent<Text>()!.Value);
-        Assert.True(Shown("TopCamera"), "a lost run shows the top view");
-        Assert.False(Ship.GetComponent<BoatController>()!.blastEffect!.ActiveSelf);
-        Assert.Equal(0, store.GetInt(GameEnums.TotalLevelUnlocked));
-        Assert.Equal(FirstRunCoins, store.GetInt(SavedProgress.TotalCoinsKey));
+        Assert.True(LevelRun.Shown("TopCamera"), "a lost run shows the top view");
+        Assert.False(level.Ship.GetComponent<BoatController>()!.blastEffect!.ActiveSelf);
+        Assert.Equal(0, level.Store.GetInt(GameEnums.TotalLevelUnlocked));
+        Assert.Equal(LevelRun.FirstRunCoins, level.Store.GetInt(SavedProgress.TotalCoinsKey));
     }
 
     [Fact]
@@ -107,23 +81,23 @@ public sealed class Level1Tests : IDisposable
                 point.Transform.Position = at;
                 return point.Transform;
             }).ToList();
-        var levers = new List<Scrollbar> { Run.MainViewScroll!, Run.CabinViewScroll! };
-        Autopilot.Engage(Ship, route, levers, SteeringWheel.instance!);
+        var levers = new List<Scrollbar> { level.Run.MainViewScroll!, level.Run.CabinViewScroll! };
+        Autopilot.Engage(level.Ship, route, levers, SteeringWheel.instance!);
 
-        SailUntilOver(120f);
-        host.RunSeconds(IngameUiManager.TopViewDelay + IngameUiManager.FailedScreenDelay + 1f);
+        level.SailUntilOver(120f);
+        level.Host.RunSeconds(IngameUiManager.TopViewDelay + IngameUiManager.FailedScreenDelay + 1f);
 
-        Assert.True(Run.isGameOver, $"the ship never reached the rocks: at {Ship.Transform.Position}");
-        Assert.False(Run.isFuelOver);
-        Assert.Equal(0f, Run.damageBar!.FillAmount);
-        Assert.True(Shown("LevelFailedScreen"));
+        Assert.True(level.Run.isGameOver, $"the ship never reached the rocks: at {level.Ship.Transform.Position}");
+        Assert.False(level.Run.isFuelOver);
+        Assert.Equal(0f, level.Run.damageBar!.FillAmount);
+        Assert.True(LevelRun.Shown("LevelFailedScreen"));
         Assert.Equal(IngameUiManager.EngineBurstText, GameObject.Find("LevelFailedScreen/Panel/Message")!.GetComponent<Text>()!.Value);
-        var controller = Ship.GetComponent<BoatController>()!;
+        var controller = level.Ship.GetComponent<BoatController>()!;
         Assert.True(controller.blastEffect!.ActiveInHierarchy);
         Assert.False(controller.Enabled);
-        Assert.False(Ship.GetComponent<Buoyancy>()!.Enabled);
-        Assert.True(Shown("TopCamera"));
-        Assert.Equal(0, store.GetInt(GameEnums.TotalLevelUnlocked));
+        Assert.False(level.Ship.GetComponent<Buoyancy>()!.Enabled);
+        Assert.True(LevelRun.Shown("TopCamera"));
+        Assert.Equal(0, level.Store.GetInt(GameEnums.TotalLevelUnlocked));
     }
 }
 

@@ -15,7 +15,7 @@ namespace Seaberth.Integration.Tests;
 /// </summary>
 public sealed class Level3Tests : IDisposable
 {
-    private readonly ShippedLevelRun level = new();
+    private readonly LevelRun level = new();
 
     public void Dispose() => level.Dispose();
 
@@ -65,9 +65,9 @@ public sealed class Level3Tests : IDisposable
         Assert.False(Run.isFuelOver);
         Assert.True(Run.damageBar!.FillAmount > 0.99f, $"ship {ship} knocked something on the way: hull at {Run.damageBar.FillAmount:0.00}");
         Assert.Equal(300, Run.coins);
-        Assert.True(ShippedLevelRun.Shown("LevelCompleteScreen"));
-        Assert.False(ShippedLevelRun.Shown("LevelFailedScreen"));
-        Assert.Equal(ShippedLevelRun.FirstRunCoins + 300 + Run.bonus_coins, level.Store.GetInt(SavedProgress.TotalCoinsKey));
+        Assert.True(LevelRun.Shown("LevelCompleteScreen"));
+        Assert.False(LevelRun.Shown("LevelFailedScreen"));
+        Assert.Equal(LevelRun.FirstRunCoins + 300 + Run.bonus_coins, level.Store.GetInt(SavedProgress.TotalCoinsKey));
         Assert.Equal(3, level.Store.GetInt(GameEnums.TotalLevelUnlocked));
         Assert.Equal(Parking.ParkedTint, Run.parking!.GetComponent<MeshRenderer>()!.Material.TintColor);
     }
@@ -80,10 +80,10 @@ public sealed class Level3Tests : IDisposable
         level.Host.RunSeconds(FuelTank.Full / FuelTank.BurnPerSecond + IngameUiManager.TopViewDelay + IngameUiManager.FailedScreenDelay + 1f);
 
         Assert.True(Run.isFuelOver);
-        Assert.True(ShippedLevelRun.Shown("LevelFailedScreen"));
+        Assert.True(LevelRun.Shown("LevelFailedScreen"));
         Assert.Equal(IngameUiManager.FuelOverText, GameObject.Find("LevelFailedScreen/Panel/Message")!.GetComponent<Text>()!.Value);
         Assert.Equal(0, level.Store.GetInt(GameEnums.TotalLevelUnlocked));
-        Assert.Equal(ShippedLevelRun.FirstRunCoins, level.Store.GetInt(SavedProgress.TotalCoinsKey));
+        Assert.Equal(LevelRun.FirstRunCoins, level.Store.GetInt(SavedProgress.TotalCoinsKey));
     }
 
     private static float Wrapped(float degrees) => degrees > 180f ? degrees - 360f : degrees;

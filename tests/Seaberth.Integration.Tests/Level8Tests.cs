@@ -20,7 +20,7 @@ public sealed class Level8Tests : IDisposable
     /// <summary>The harbour at the end of the run opens west of its breakwater's end here.</summary>
     private const float HarbourMouthX = 2100f;
 
-    private readonly ShippedLevelRun level = new();
+    private readonly LevelRun level = new();
 
     public void Dispose() => level.Dispose();
 
@@ -79,8 +79,8 @@ public sealed class Level8Tests : IDisposable
         Assert.False(Run.isFuelOver);
         Assert.True(Run.damageBar!.FillAmount > 0.99f, $"ship {ship} knocked something on the way: hull at {Run.damageBar.FillAmount:0.00}");
         Assert.Equal(300, Run.coins);
-        Assert.True(ShippedLevelRun.Shown("LevelCompleteScreen"));
-        Assert.Equal(ShippedLevelRun.FirstRunCoins + 300 + Run.bonus_coins, level.Store.GetInt(SavedProgress.TotalCoinsKey));
+        Assert.True(LevelRun.Shown("LevelCompleteScreen"));
+        Assert.Equal(LevelRun.FirstRunCoins + 300 + Run.bonus_coins, level.Store.GetInt(SavedProgress.TotalCoinsKey));
         Assert.Equal(8, level.Store.GetInt(GameEnums.TotalLevelUnlocked));
         Assert.Equal(Parking.ParkedTint, Run.parking!.GetComponent<MeshRenderer>()!.Material.TintColor);
     }
@@ -97,9 +97,9 @@ public sealed class Level8Tests : IDisposable
 
         Assert.True(Run.isFuelOver, $"the ship came in on one tank, at {level.Ship.Transform.Position}");
         Assert.True(level.Ship.Transform.Position.X < HarbourMouthX, $"she ran dry inside the harbour, at {level.Ship.Transform.Position}");
-        Assert.True(ShippedLevelRun.Shown("LevelFailedScreen"));
+        Assert.True(LevelRun.Shown("LevelFailedScreen"));
         Assert.Equal(IngameUiManager.FuelOverText, GameObject.Find("LevelFailedScreen/Panel/Message")!.GetComponent<Text>()!.Value);
         Assert.Equal(0, level.Store.GetInt(GameEnums.TotalLevelUnlocked));
-        Assert.Equal(ShippedLevelRun.FirstRunCoins, level.Store.GetInt(SavedProgress.TotalCoinsKey));
+        Assert.Equal(LevelRun.FirstRunCoins, level.Store.GetInt(SavedProgress.TotalCoinsKey));
     }
 }

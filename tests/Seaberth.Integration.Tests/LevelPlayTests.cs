@@ -1,6 +1,5 @@
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Objects;
-using Seaberth.Engine.Store;
 using Seaberth.Game.Core;
 using Seaberth.Game.Level;
 
@@ -16,34 +15,29 @@ public abstract class LevelPlayTests : IDisposable
 {
     private static readonly float[] ViewChanges = [12f, 30f, 48f];
 
-    private readonly MemoryIntStore store = new();
-    private readonly TestHost host;
+    private readonly LevelRun play = new();
 
-    protected LevelPlayTests() => host = new TestHost(GameSetup.For(store, WorldSetup.CreateLibrary(ContentRoot.Find())), frameTime: 0.05f);
+    public void Dispose() => play.Dispose();
 
-    public void Dispose() => host.Dispose();
-
-    private static IngameUiManager Run => IngameUiManager.instance!;
+    private IngameUiManager Run => play.Run;
 
     public static TheoryData<string> Levels => new(ShippedLevels.Names());
 
     protected void Wins(string level, Hands hands, int ship)
     {
-        store.SetInt(SavedProgress.ChosenShipKey, ship - 1);
-        host.LoadScene(level);
-        host.RunFrame();
-        GameObject vessel = Run.playerObj!;
+        play.Load(level, ship);
+        GameObject vessel = play.Ship;
         var advice = Autopilot.Advise(vessel, GameObject.Find(Autopilot.RouteName)!.Transform.Children.ToList());
-        var helmsman = new Helmsman(host, advice, hands);
+        var helmsman = new Helmsman(play.Host, advice, hands);
         var views = new HashSet<int> { Run.camCount };
         int changes = 0;
         string who = $"{level}, {hands}, ship {ship}";
 
         // A canister on the way gives the tank more than its 200 s; the run ends when the tank runs dry at the latest.
-        for (float t = 0f; t < 900f && !Run.isGameOver; t += host.FrameTime)
+        for (float t = 0f; t < 900f && !Run.isGameOver; t += play.Host.FrameTime)
         {
             // A drag of the lever takes frames of its own, so a moment to change views can pass inside one step.
-            if (changes < ViewChanges.Length && host.World.Time.GameTime >= ViewChanges[changes])
+            if (changes < ViewChanges.Length && play.Host.World.Time.GameTime >= ViewChanges[changes])
             {
                 helmsman.NextView();
                 changes++;
@@ -52,15 +46,15 @@ public abstract class LevelPlayTests : IDisposable
             views.Add(Run.camCount);
         }
         helmsman.LetGo();
-        Assert.True(Run.isGameOver, $"{who}: not parked after {host.World.Time.GameTime:0} s, at {vessel.Transform.Position}, {advice.remaining:0} from the end on leg {advice.leg}");
+        Assert.True(Run.isGameOver, $"{who}: not parked after {play.Host.World.Time.GameTime:0} s, at {vessel.Transform.Position}, {advice.remaining:0} from the end on leg {advice.leg}");
         Assert.False(Run.isFuelOver, $"{who}: the tank ran dry at {vessel.Transform.Position}, {advice.remaining:0} from the end on leg {advice.leg}");
         Assert.Equal(4, views.Count);
-        host.RunSeconds(IngameUiManager.CompleteScreenDelay + 8f);
+        play.Host.RunSeconds(IngameUiManager.CompleteScreenDelay + 8f);
 
         Assert.True(GameObject.Find("LevelCompleteScreen") is { ActiveInHierarchy: true }, $"{who}: lost with the hull at {Run.damageBar!.FillAmount:0.00}");
         // Progress is kept up to the last level the tiles can open from; a win past it leaves a fresh store's at none.
         int number = ShippedLevels.Number(level);
-        Assert.Equal(number <= SavedProgress.HighestRecordedLevel ? number : 0, store.GetInt(GameEnums.TotalLevelUnlocked));
+        Assert.Equal(number <= SavedProgress.HighestRecordedLevel ? number : 0, play.Store.GetInt(GameEnums.TotalLevelUnlocked));
     }
 }
 

@@ -3,6 +3,7 @@ using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Store;
 using Seaberth.Engine.UI;
+using Seaberth.Engine.Waves;
 using Seaberth.Game.Core;
 using Seaberth.Game.Level;
 using Seaberth.Game.Ship;
@@ -33,6 +34,9 @@ public sealed class LevelRun : IDisposable
     public GameObject Ship => Run.playerObj!;
 
     public float GameTime => host.World.Time.GameTime;
+
+    /// <summary>The sea's wave height scale this frame.</summary>
+    public float WaveScale => LevelManager.instance!.OceanObject!.GetComponent<Ocean>()!.WaveHeightScale;
 
     public void Load(string level, int ship = 1)
     {
