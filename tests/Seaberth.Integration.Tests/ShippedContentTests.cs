@@ -3,6 +3,7 @@ using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Logging;
 using Seaberth.Engine.Store;
 using Seaberth.Game.Core;
+using Seaberth.Game.Frontend;
 
 namespace Seaberth.Integration.Tests;
 
@@ -50,5 +51,18 @@ public class ShippedContentTests
             Assert.NotEmpty(speech.captainsVoiceText);
             Assert.NotEmpty(speech.captainsArrivalVoiceText);
         });
+    }
+
+    [Fact]
+    public void Every_level_a_tile_or_next_can_reach_is_a_scene_in_the_list_in_order()
+    {
+        var library = WorldSetup.CreateLibrary(ContentRoot.Find());
+        // NEXT goes on from the last level it raises to the one after it; from there it replays.
+        int furthest = SceneNames.NextLevelNumber(SceneNames.LastLevelRaisedByNext);
+        Assert.True(furthest >= LevelSelectionScript.LastPlayableLevel);
+
+        var levels = Enumerable.Range(1, furthest).Select(SceneNames.Level).ToList();
+        Assert.Equal(levels, library.SceneNames.Where(n => n.StartsWith("Level", StringComparison.Ordinal) && n != SceneNames.LevelSelection));
+        Assert.All(levels, level => Assert.True(library.HasScene(level), $"{level} has no document"));
     }
 }
