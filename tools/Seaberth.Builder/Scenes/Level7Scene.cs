@@ -62,9 +62,9 @@ public sealed class Level7Scene : SceneDocument
     public static readonly Vector3[] Route =
     [
         new(0f, 0f, -560f), Medals[0], new(0f, 0f, FirstPoolZ),
-        .. Arc(new Vector3(TurnRadius, 0f, FirstPoolZ), TurnRadius, 180f, 90f, 6),
+        .. Bearings.Arc(new Vector3(TurnRadius, 0f, FirstPoolZ), TurnRadius, 180f, 90f, 6),
         Medals[1], new(BridgeAt.X - BridgeLead, 0f, CanalZ), FuelAt, BridgeAt, new(CanalEndX, 0f, CanalZ),
-        .. Arc(new Vector3(CanalEndX, 0f, CanalZ + TurnRadius), TurnRadius, -90f, 0f, 6),
+        .. Bearings.Arc(new Vector3(CanalEndX, 0f, CanalZ + TurnRadius), TurnRadius, -90f, 0f, 6),
         Medals[2], new(LastReachX, 0f, OldHarbourZ), new(LastReachX, 0f, 440f), BerthAt,
     ];
 
@@ -311,16 +311,6 @@ public sealed class Level7Scene : SceneDocument
         {
             var yacht = level.Add(Coast.Yacht("Yacht", at, heading, stripe));
             NightTown.MastLight(yacht.Transform, new Vector3(0f, 9.4f, 0.8f), odd = !odd);
-        }
-    }
-
-    /// <summary>Points on a circle round <paramref name="centre"/> from one bearing to another (degrees from +x toward +z).</summary>
-    static IEnumerable<Vector3> Arc(Vector3 centre, float radius, float from, float to, int steps)
-    {
-        for (int i = 1; i <= steps; i++)
-        {
-            float a = (from + (to - from) * i / steps) * MathF.PI / 180f;
-            yield return centre + new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
         }
     }
 }
