@@ -125,6 +125,12 @@ public sealed class Level7Scene : SceneDocument
         var quay = Harbour.Quay(name + "Quay", new Vector3(0f, 0f, depth * 0.5f), length, depth, bollardSpacing: 27f);
         quay.Tag = Coast.WorksTag;
         quay.Transform.SetParent(t, false);
+        // Block fenders on these long quays: round ones over three kilometres of quay are more triangles than the rest of the town.
+        foreach (var fender in quay.Transform.Children.Where(c => c.Name == "Fender"))
+        {
+            fender.GameObject.GetComponent<MeshFilter>()!.Primitive = PrimitiveType.Box;
+            fender.LocalScale = new Vector3(0.6f, 1.6f, 0.4f);
+        }
         Part(t, "Ground", PrimitiveType.Box, new(0f, 1.2f, depth + 20f), new(length, 2.6f, 40f), Palette.Asphalt);
         for (float x = -length * 0.5f + 12f; x < length * 0.5f - 6f; x += 48f)
             NightTown.LampPost(t, new Vector3(x, Harbour.DeckHeight, 2.6f));
