@@ -237,8 +237,10 @@ public sealed class Level2Scene : SceneDocument
         Part(t, "Clock", PrimitiveType.Cylinder, new(38.1f, 18f, -50f), new(2.6f, 0.1f, 2.6f), Palette.HullWhite, new(0f, 0f, 90f));
         Part(t, "Spire", PrimitiveType.Cone, new(36f, 23f, -50f), new(5f, 4f, 5f), Palette.RoofBrown);
 
-        var hills = level.Add(Coast.Land(chart, "FarHills", new Vector3(BerthAt.X + 10f, 0f, 600f), new Vector2(320f, 90f), 12f));
-        Coast.Pines(hills.Transform, Vector3.Zero, new Vector2(300f, 70f), 12f, count: 40, seed: 41);
+        // A low shore behind the harbour, rising to green hills.
+        var hills = level.Add(Coast.Land(chart, "FarHills", new Vector3(BerthAt.X + 10f, 0f, 600f), new Vector2(320f, 90f), 5f));
+        Town.Hills(hills.Transform);
+        Coast.Pines(hills.Transform, Vector3.Zero, new Vector2(300f, 70f), 5f, count: 40, seed: 41);
 
         // Along the harbour's east side, its armour to the open sea and the lighthouse on its southern head.
         var mole = TurnedBreakwater(level, "FarMole", new Vector3(BerthAt.X + 60f, 0f, 470f), length: 180f, seed: 42);
