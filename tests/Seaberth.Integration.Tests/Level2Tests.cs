@@ -39,19 +39,13 @@ public sealed class Level2Tests : IDisposable
         float fuelLeft = run.fuelBar!.FillAmount;
         play.Host.RunSeconds(IngameUiManager.CompleteScreenDelay + 8f);
 
+        play.AssertWonWithEveryMedal(2, ship);
         Assert.True(parkedAt < 185f, $"ship {ship} took {parkedAt:0} s of the 200 s tank");
-        Assert.False(run.isFuelOver);
         // The canister lies off the line: the tank only ever went down.
         Assert.Equal(lowestFuel, fuelLeft, 3);
         Assert.True(GameObject.Find("Fuel") is not null, "the canister was left where it lay");
-        Assert.True(run.damageBar!.FillAmount > 0.99f, $"ship {ship} knocked something on the way: hull at {run.damageBar.FillAmount:0.00}");
         Assert.True(GameObject.Find("Steamer")!.GetComponent<Seaberth.Game.Ship.BoatController>()!.Enabled, "the steamer cast off and sailed on unharmed");
         Assert.True(closestToTheSteamer > 20f, $"came within {closestToTheSteamer:0} of the steamer");
-        Assert.Equal(300, run.coins);
-        Assert.True(LevelPlay.Shown("LevelCompleteScreen"));
-        Assert.Equal(LevelPlay.FirstRunCoins + 300 + run.bonus_coins, play.Store.GetInt(SavedProgress.TotalCoinsKey));
-        Assert.Equal(2, play.Store.GetInt(GameEnums.TotalLevelUnlocked));
-        Assert.Equal(3, SavedProgress.BestStars(2));
     }
 
     [Fact]
@@ -61,10 +55,6 @@ public sealed class Level2Tests : IDisposable
 
         play.WaitForTheTankToRunDry();
 
-        Assert.True(play.Run.isFuelOver);
-        Assert.True(LevelPlay.Shown("LevelFailedScreen"));
-        Assert.Equal(IngameUiManager.FuelOverText, GameObject.Find("LevelFailedScreen/Panel/Message")!.GetComponent<Text>()!.Value);
-        Assert.Equal(0, play.Store.GetInt(GameEnums.TotalLevelUnlocked));
-        Assert.Equal(LevelPlay.FirstRunCoins, play.Store.GetInt(SavedProgress.TotalCoinsKey));
+        play.AssertLostForFuel();
     }
 }

@@ -61,8 +61,7 @@ public sealed class Level7Tests : IDisposable
         float parkedAt = play.GameTime;
         play.Host.RunSeconds(IngameUiManager.CompleteScreenDelay + 8f);
 
-        Assert.False(run.isFuelOver);
-        Assert.True(run.damageBar!.FillAmount > 0.99f, $"ship {ship} knocked something on the way: hull at {run.damageBar.FillAmount:0.00}");
+        play.AssertWonWithEveryMedal(7, ship);
         // The bridge was well open by the time the bow reached it, and stands nearly upright now.
         Assert.True(liftAsTheBowReachedIt > 60f, $"the bridge had lifted only {liftAsTheBowReachedIt:0}° when ship {ship} reached it");
         Assert.All(leaves, leaf => Assert.InRange(Lift(leaf), 75f, 90f));
@@ -73,11 +72,6 @@ public sealed class Level7Tests : IDisposable
         Assert.True(mostJib - leastJib > 60f, $"the crane slewed only {mostJib - leastJib:0}°");
         Assert.True(walked > 20f, $"the passenger walked only {walked:0}");
         Assert.True(flashed > 0, "no harbour light flashed");
-        Assert.Equal(300, run.coins);
-        Assert.True(LevelPlay.Shown("LevelCompleteScreen"));
-        Assert.Equal(LevelPlay.FirstRunCoins + 300 + run.bonus_coins, play.Store.GetInt(SavedProgress.TotalCoinsKey));
-        Assert.Equal(7, play.Store.GetInt(GameEnums.TotalLevelUnlocked));
-        Assert.Equal(3, SavedProgress.BestStars(7));
     }
 
     [Fact]
@@ -87,11 +81,7 @@ public sealed class Level7Tests : IDisposable
 
         play.WaitForTheTankToRunDry();
 
-        Assert.True(play.Run.isFuelOver);
-        Assert.True(LevelPlay.Shown("LevelFailedScreen"));
-        Assert.Equal(IngameUiManager.FuelOverText, GameObject.Find("LevelFailedScreen/Panel/Message")!.GetComponent<Text>()!.Value);
+        play.AssertLostForFuel();
         Assert.All(GameObject.Find("OpeningBridge")!.Transform.Children.Where(c => c.Name == "Leaf"), leaf => Assert.True(Lift(leaf.GameObject) < 1f));
-        Assert.Equal(0, play.Store.GetInt(GameEnums.TotalLevelUnlocked));
-        Assert.Equal(LevelPlay.FirstRunCoins, play.Store.GetInt(SavedProgress.TotalCoinsKey));
     }
 }

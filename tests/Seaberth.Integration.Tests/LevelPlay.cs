@@ -1,6 +1,7 @@
 using Seaberth.Engine.Hosting;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Store;
+using Seaberth.Engine.UI;
 using Seaberth.Game.Core;
 using Seaberth.Game.Level;
 using Seaberth.Tests.Shared;
@@ -55,4 +56,30 @@ public sealed class LevelPlay : IDisposable
         Host.RunSeconds(FuelTank.Full / FuelTank.BurnPerSecond + IngameUiManager.TopViewDelay + IngameUiManager.FailedScreenDelay + 1f);
 
     public static bool Shown(string name) => GameObject.Find(name) is { ActiveInHierarchy: true };
+
+    /// <summary>
+    /// After the complete screen's delay: level <paramref name="level"/> won with all three medals and the hull whole,
+    /// the coins and the bonus saved, the level unlocked and three stars kept.
+    /// </summary>
+    public void AssertWonWithEveryMedal(int level, int ship)
+    {
+        Assert.False(Run.isFuelOver);
+        Assert.True(Run.damageBar!.FillAmount > 0.99f, $"ship {ship} knocked something on the way: hull at {Run.damageBar.FillAmount:0.00}");
+        Assert.Equal(300, Run.coins);
+        Assert.True(Shown("LevelCompleteScreen"));
+        Assert.False(Shown("LevelFailedScreen"));
+        Assert.Equal(FirstRunCoins + 300 + Run.bonus_coins, Store.GetInt(SavedProgress.TotalCoinsKey));
+        Assert.Equal(level, Store.GetInt(GameEnums.TotalLevelUnlocked));
+        Assert.Equal(3, SavedProgress.BestStars(level));
+    }
+
+    /// <summary>After <see cref="WaitForTheTankToRunDry"/>: the level lost with the fuel message, nothing unlocked or earned.</summary>
+    public void AssertLostForFuel()
+    {
+        Assert.True(Run.isFuelOver);
+        Assert.True(Shown("LevelFailedScreen"));
+        Assert.Equal(IngameUiManager.FuelOverText, GameObject.Find("LevelFailedScreen/Panel/Message")!.GetComponent<Text>()!.Value);
+        Assert.Equal(0, Store.GetInt(GameEnums.TotalLevelUnlocked));
+        Assert.Equal(FirstRunCoins, Store.GetInt(SavedProgress.TotalCoinsKey));
+    }
 }

@@ -62,13 +62,13 @@ public static class NightTown
         return row;
     }
 
-    /// <summary>A lamp post on a quay: a dark iron pole and a glowing lantern.</summary>
+    /// <summary>A lamp post on a quay: a dark iron pole and a glowing square lantern.</summary>
     public static GameObject LampPost(Transform parent, Vector3 at)
     {
         var post = Group(parent, "LampPost", at);
         var t = post.Transform;
         Part(t, "Pole", PrimitiveType.Cylinder, new(0f, 2.2f, 0f), new(0.25f, 2.2f, 0.25f), Palette.Black);
-        Part(t, "Lantern", PrimitiveType.Sphere, new(0f, 4.6f, 0f), new(0.9f, 0.9f, 0.9f), Glow(LampGlow));
+        Part(t, "Lantern", PrimitiveType.Box, new(0f, 4.6f, 0f), new(0.7f, 0.9f, 0.7f), Glow(LampGlow));
         return post;
     }
 

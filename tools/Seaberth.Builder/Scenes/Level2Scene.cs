@@ -57,7 +57,7 @@ public sealed class Level2Scene : SceneDocument
     public static readonly Vector3[] Route =
     [
         new(-60f, 0f, 0f), Medals[0], new(CutEnd, 0f, 0f), Medals[1], new(FairwayEnd, 0f, 0f),
-        .. Arc(BendCentre, BendRadius, -90f, 0f, 6),
+        .. Bearings.Arc(BendCentre, BendRadius, -90f, 0f, 6),
         Medals[2], new(ReachX, 0f, 380f), BerthAt,
     ];
 
@@ -170,8 +170,8 @@ public sealed class Level2Scene : SceneDocument
         foreach (float bearing in new[] { -60f, -30f })
         {
             // Set wider on the outside of the bend, where a long ship swings out.
-            level.Buoy(OnCircle(BendCentre, BendRadius + FairwayHalfWidth + 8f, bearing), SeaMarks.Mark.Port);
-            level.Buoy(OnCircle(BendCentre, BendRadius - FairwayHalfWidth - 4f, bearing), SeaMarks.Mark.Starboard);
+            level.Buoy(Bearings.OnCircle(BendCentre, BendRadius + FairwayHalfWidth + 8f, bearing), SeaMarks.Mark.Port);
+            level.Buoy(Bearings.OnCircle(BendCentre, BendRadius - FairwayHalfWidth - 4f, bearing), SeaMarks.Mark.Starboard);
         }
         for (float z = 170f; z < 360f; z += 70f)
         {
@@ -237,8 +237,10 @@ public sealed class Level2Scene : SceneDocument
         Part(t, "Clock", PrimitiveType.Cylinder, new(38.1f, 18f, -50f), new(2.6f, 0.1f, 2.6f), Palette.HullWhite, new(0f, 0f, 90f));
         Part(t, "Spire", PrimitiveType.Cone, new(36f, 23f, -50f), new(5f, 4f, 5f), Palette.RoofBrown);
 
-        var hills = level.Add(Coast.Land(chart, "FarHills", new Vector3(BerthAt.X + 10f, 0f, 600f), new Vector2(320f, 90f), 12f));
-        Coast.Pines(hills.Transform, Vector3.Zero, new Vector2(300f, 70f), 12f, count: 40, seed: 41);
+        // A low shore behind the harbour, rising to green hills.
+        var hills = level.Add(Coast.Land(chart, "FarHills", new Vector3(BerthAt.X + 10f, 0f, 600f), new Vector2(320f, 90f), 5f));
+        Town.Hills(hills.Transform);
+        Coast.Pines(hills.Transform, Vector3.Zero, new Vector2(300f, 70f), 5f, count: 40, seed: 41);
 
         // Along the harbour's east side, its armour to the open sea and the lighthouse on its southern head.
         var mole = TurnedBreakwater(level, "FarMole", new Vector3(BerthAt.X + 60f, 0f, 470f), length: 180f, seed: 42);
@@ -301,17 +303,5 @@ public sealed class Level2Scene : SceneDocument
         mole.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
         Chart.Area(level.ChartRoot, name, centre, new Vector2(10f, length), Chart.Works);
         return mole;
-    }
-
-    static Vector3 OnCircle(Vector3 centre, float radius, float bearing)
-    {
-        float a = bearing * MathF.PI / 180f;
-        return centre + new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
-    }
-
-    /// <summary>Points on a circle round <paramref name="centre"/> from one bearing to another (degrees from +x toward +z).</summary>
-    static IEnumerable<Vector3> Arc(Vector3 centre, float radius, float from, float to, int steps)
-    {
-        for (int i = 1; i <= steps; i++) yield return OnCircle(centre, radius, from + (to - from) * i / steps);
     }
 }

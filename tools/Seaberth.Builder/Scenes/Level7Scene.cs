@@ -62,9 +62,9 @@ public sealed class Level7Scene : SceneDocument
     public static readonly Vector3[] Route =
     [
         new(0f, 0f, -560f), Medals[0], new(0f, 0f, FirstPoolZ),
-        .. Arc(new Vector3(TurnRadius, 0f, FirstPoolZ), TurnRadius, 180f, 90f, 6),
+        .. Bearings.Arc(new Vector3(TurnRadius, 0f, FirstPoolZ), TurnRadius, 180f, 90f, 6),
         Medals[1], new(BridgeAt.X - BridgeLead, 0f, CanalZ), FuelAt, BridgeAt, new(CanalEndX, 0f, CanalZ),
-        .. Arc(new Vector3(CanalEndX, 0f, CanalZ + TurnRadius), TurnRadius, -90f, 0f, 6),
+        .. Bearings.Arc(new Vector3(CanalEndX, 0f, CanalZ + TurnRadius), TurnRadius, -90f, 0f, 6),
         Medals[2], new(LastReachX, 0f, OldHarbourZ), new(LastReachX, 0f, 440f), BerthAt,
     ];
 
@@ -125,6 +125,12 @@ public sealed class Level7Scene : SceneDocument
         var quay = Harbour.Quay(name + "Quay", new Vector3(0f, 0f, depth * 0.5f), length, depth, bollardSpacing: 27f);
         quay.Tag = Coast.WorksTag;
         quay.Transform.SetParent(t, false);
+        // Block fenders on these long quays: round ones over three kilometres of quay are more triangles than the rest of the town.
+        foreach (var fender in quay.Transform.Children.Where(c => c.Name == "Fender"))
+        {
+            fender.GameObject.GetComponent<MeshFilter>()!.Primitive = PrimitiveType.Box;
+            fender.LocalScale = new Vector3(0.6f, 1.6f, 0.4f);
+        }
         Part(t, "Ground", PrimitiveType.Box, new(0f, 1.2f, depth + 20f), new(length, 2.6f, 40f), Palette.Asphalt);
         for (float x = -length * 0.5f + 12f; x < length * 0.5f - 6f; x += 48f)
             NightTown.LampPost(t, new Vector3(x, Harbour.DeckHeight, 2.6f));
@@ -311,16 +317,6 @@ public sealed class Level7Scene : SceneDocument
         {
             var yacht = level.Add(Coast.Yacht("Yacht", at, heading, stripe));
             NightTown.MastLight(yacht.Transform, new Vector3(0f, 9.4f, 0.8f), odd = !odd);
-        }
-    }
-
-    /// <summary>Points on a circle round <paramref name="centre"/> from one bearing to another (degrees from +x toward +z).</summary>
-    static IEnumerable<Vector3> Arc(Vector3 centre, float radius, float from, float to, int steps)
-    {
-        for (int i = 1; i <= steps; i++)
-        {
-            float a = (from + (to - from) * i / steps) * MathF.PI / 180f;
-            yield return centre + new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
         }
     }
 }

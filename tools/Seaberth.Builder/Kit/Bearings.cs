@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Seaberth.Builder.Kit;
+
+/// <summary>Points laid out by bearing round a centre, for turns of a route and marks round a bend.</summary>
+public static class Bearings
+{
+    /// <summary>The point <paramref name="radius"/> from <paramref name="centre"/> on <paramref name="bearing"/> (degrees from +x toward +z).</summary>
+    public static Vector3 OnCircle(Vector3 centre, float radius, float bearing)
+    {
+        float a = bearing * MathF.PI / 180f;
+        return centre + new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
+    }
+
+    /// <summary><paramref name="steps"/> points on a circle round <paramref name="centre"/>, after <paramref name="from"/> up to <paramref name="to"/>.</summary>
+    public static IEnumerable<Vector3> Arc(Vector3 centre, float radius, float from, float to, int steps)
+    {
+        for (int i = 1; i <= steps; i++) yield return OnCircle(centre, radius, from + (to - from) * i / steps);
+    }
+}
