@@ -83,11 +83,13 @@ public sealed class Level9Tests : IDisposable
         Assert.False(GameObject.Find("OrbitCamera")!.Transform.GetChild(0).GameObject.ActiveSelf, "the calm puts the rain away");
 
         Assert.NotNull(seen.CrashedAt);
-        Assert.InRange(seen.ShipToCrash, 100f, 300f);
+        // Ahead of the ship and in sight through the storm, but clear of her when it falls.
+        Assert.InRange(seen.ShipToCrash, 40f, 200f);
         var plane = GameObject.Find("Plane")!;
         Assert.True(plane.Transform.Position.Y < -10f, $"the plane never fell: at {plane.Transform.Position}");
         Assert.True(GameObject.Find("CrashSite")!.Transform.Find("Explosion1")!.GameObject.ActiveSelf, "the second explosion went off at the crash site");
 
+        Assert.All(new[] { "RoadsLiner", "Liner" }, name => Assert.False(GameObject.Find(name)!.Transform.Find("Wreck")!.GameObject.ActiveSelf, $"{name} was wrecked on her round"));
         Assert.Equal(2, seen.Refills);
         Assert.False(level.Run.isFuelOver);
         Assert.True(level.Run.damageBar!.FillAmount > 0.99f, $"ship {ship} knocked something: hull at {level.Run.damageBar.FillAmount:0.00}");

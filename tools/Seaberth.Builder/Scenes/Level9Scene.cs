@@ -276,10 +276,10 @@ public sealed class Level9Scene : SceneDocument
         level.Volume("StartAnimation", new Vector3(0f, 0f, leavesFace - OpeningDistance), new Vector3(300f, 12f, 4f));
         level.Volume("RainON", new Vector3(0f, 0f, 300f), new Vector3(70f, 12f, 4f));
         level.Volume("TideOn", ChannelEnd + Vector3.Normalize(SeaTurn - ChannelEnd) * 80f, new Vector3(200f, 12f, 4f), Heading(SeaTurn - ChannelEnd));
-        level.Volume("PlaneTakeOff", ChannelEnd + Vector3.Normalize(SeaTurn - ChannelEnd) * 260f, new Vector3(200f, 12f, 4f), Heading(SeaTurn - ChannelEnd));
+        level.Volume("PlaneTakeOff", ChannelEnd + Vector3.Normalize(SeaTurn - ChannelEnd) * 320f, new Vector3(200f, 12f, 4f), Heading(SeaTurn - ChannelEnd));
         float heading = Heading(StormLeg);
         level.Volume("PlaneCrash", CrashOver, new Vector3(200f, 240f, 20f), heading);
-        level.Volume("PlaneCrash Sound", CrashOver - StormLeg * 210f, new Vector3(200f, 12f, 4f), heading);
+        level.Volume("PlaneCrash Sound", CrashOver - StormLeg * 130f, new Vector3(200f, 12f, 4f), heading);
         level.Volume("DestinationHelp", Landfall - Vector3.Normalize(Landfall - StormTurn) * 150f, new Vector3(300f, 12f, 6f), Heading(Landfall - StormTurn));
         level.Volume("TideOff", Landfall - Vector3.Normalize(Landfall - StormTurn) * 80f, new Vector3(300f, 12f, 4f), Heading(Landfall - StormTurn));
         level.Volume("DestinationTrigger", new Vector3(BerthAt.X, 0f, MoleZ + 20f), new Vector3(2f * EntranceHalfWidth, 12f, 6f));
