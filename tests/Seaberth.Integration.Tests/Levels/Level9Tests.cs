@@ -1,4 +1,3 @@
-using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.UI;
 using Seaberth.Engine.Waves;
@@ -23,10 +22,6 @@ public sealed class Level9Tests : IDisposable
 
     public void Dispose() => level.Dispose();
 
-    private static float Lift(BridgeAnimation leaf) => MathF.Asin(Math.Clamp(MathF.Abs(leaf.Transform.Right.Y), 0f, 1f)) * Scalar.Rad2Deg;
-
-    private float BowZ => level.Ship.Transform.Position.Z + level.Ship.GetComponentInChildren<ShipBody>(includeInactive: true)!.length * 0.5f;
-
     /// <summary>What the voyage saw, frame by frame.</summary>
     private sealed class Voyage
     {
@@ -49,7 +44,7 @@ public sealed class Level9Tests : IDisposable
         float fuel = level.Run.fuelBar!.FillAmount;
         level.SailUntilOver(seconds, () =>
         {
-            if (seen.LiftAtBow is null && BowZ >= BridgeFace) seen.LiftAtBow = leaves.Min(Lift);
+            if (seen.LiftAtBow is null && level.BowZ >= BridgeFace) seen.LiftAtBow = leaves.Min(AutopilotLevelRun.Lift);
             seen.HighestWaves = MathF.Max(seen.HighestWaves, ocean.WaveHeightScale);
             seen.RainSeen |= rain.ActiveSelf;
             if (seen.CrashedAt is null && explosion.ActiveSelf)
