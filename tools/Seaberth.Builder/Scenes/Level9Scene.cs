@@ -1,6 +1,7 @@
 using System.Numerics;
 using Seaberth.Builder.Documents;
 using Seaberth.Builder.Kit;
+using Seaberth.Builder.Ships;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Rendering;
@@ -261,7 +262,11 @@ public sealed class Level9Scene : SceneDocument
             At(-300f, CruiseHeight), At(0f, CruiseHeight), At(400f, CruiseHeight),
         };
         float fall = MathF.Sqrt(2f * CruiseHeight / 9.81f);
-        level.Aeroplane(flight, At(PlaneSpeed * fall, 0f), PlaneSpeed);
+        var plane = level.Aeroplane(flight, At(PlaneSpeed * fall, 0f), PlaneSpeed);
+        // Fireballs big enough to read through the storm's rain and haze from a ship a few hundred units astern.
+        var effects = new ShipEffects();
+        effects.Blast(Group(plane.Plane.Transform.Find("Explosion")!, "Fireball"), 60f);
+        effects.Blast(Group(plane.CrashSite.Transform.Find("Explosion1")!, "Fireball"), 70f);
     }
 
     /// <summary>
