@@ -265,7 +265,7 @@ public sealed class Level9Scene : SceneDocument
         var plane = level.Aeroplane(flight, At(PlaneSpeed * fall, 0f), PlaneSpeed);
         // Fireballs big enough to read through the storm's rain and haze from a ship a few hundred units astern.
         var effects = new ShipEffects();
-        effects.Blast(Group(plane.Plane.Transform.Find("Explosion")!, "Fireball"), 60f);
+        effects.Blast(Group(plane.Plane.Transform.Find("Explosion")!, "Fireball"), 100f);
         effects.Blast(Group(plane.CrashSite.Transform.Find("Explosion1")!, "Fireball"), 70f);
     }
 
