@@ -1,8 +1,11 @@
 using Seaberth.Engine.Hosting;
+using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Store;
 using Seaberth.Game.Core;
 using Seaberth.Game.Level;
+using Seaberth.Game.Props;
+using Seaberth.Game.Ship;
 
 namespace Seaberth.Integration.Tests.Levels;
 
@@ -49,5 +52,11 @@ public sealed class AutopilotLevelRun : IDisposable
         }
     }
 
+    /// <summary>How far along z the ship's bow has come.</summary>
+    public float BowZ => Ship.Transform.Position.Z + Ship.GetComponentInChildren<ShipBody>(includeInactive: true)!.length * 0.5f;
+
     public static bool Shown(string name) => GameObject.Find(name) is { ActiveInHierarchy: true };
+
+    /// <summary>How far a bridge leaf has lifted from closed, degrees.</summary>
+    public static float Lift(BridgeAnimation leaf) => MathF.Asin(Math.Clamp(MathF.Abs(leaf.Transform.Right.Y), 0f, 1f)) * Scalar.Rad2Deg;
 }

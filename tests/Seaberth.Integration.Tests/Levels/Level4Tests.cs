@@ -1,5 +1,4 @@
 using System.Numerics;
-using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Physics;
 using Seaberth.Engine.UI;
@@ -26,11 +25,6 @@ public sealed class Level4Tests : IDisposable
 
     private static BridgeAnimation[] Leaves => EngineObject.FindObjectsOfType<BridgeAnimation>().ToArray();
 
-    /// <summary>How far a leaf has lifted from closed, degrees.</summary>
-    private static float Lift(BridgeAnimation leaf) => MathF.Asin(Math.Clamp(MathF.Abs(leaf.Transform.Right.Y), 0f, 1f)) * Scalar.Rad2Deg;
-
-    private float BowZ => level.Ship.Transform.Position.Z + level.Ship.GetComponentInChildren<ShipBody>(includeInactive: true)!.length * 0.5f;
-
     [Theory]
     [InlineData(1)]
     [InlineData(9)]
@@ -38,20 +32,20 @@ public sealed class Level4Tests : IDisposable
     {
         level.Load("Level4", ship);
         Assert.Equal(2, Leaves.Length);
-        Assert.All(Leaves, leaf => Assert.True(Lift(leaf) < 0.5f, "the bridge starts closed"));
+        Assert.All(Leaves, leaf => Assert.True(AutopilotLevelRun.Lift(leaf) < 0.5f, "the bridge starts closed"));
         level.EngageAutopilot();
 
         float? liftAtBow = null;
         level.SailUntilOver(260f, () =>
         {
-            if (liftAtBow is null && BowZ >= BridgeFace) liftAtBow = Leaves.Min(Lift);
+            if (liftAtBow is null && level.BowZ >= BridgeFace) liftAtBow = Leaves.Min(AutopilotLevelRun.Lift);
         });
         Assert.True(level.Run.isGameOver, $"ship {ship} had not parked after {level.GameTime:0} s, at {level.Ship.Transform.Position}");
         level.Host.RunSeconds(IngameUiManager.CompleteScreenDelay + 8f);
 
         Assert.NotNull(liftAtBow);
         Assert.True(liftAtBow > 45f, $"ship {ship}'s bow reached the bridge with the leaves at {liftAtBow:0}°");
-        Assert.All(Leaves, leaf => Assert.InRange(Lift(leaf), 48f, 52f));
+        Assert.All(Leaves, leaf => Assert.InRange(AutopilotLevelRun.Lift(leaf), 48f, 52f));
         Assert.False(level.Run.isFuelOver);
         Assert.True(level.Run.damageBar!.FillAmount > 0.99f, $"ship {ship} knocked something: hull at {level.Run.damageBar.FillAmount:0.00}");
         Assert.Equal(300, level.Run.coins);
@@ -78,7 +72,7 @@ public sealed class Level4Tests : IDisposable
         float furthest = float.MinValue;
         level.SailUntilOver(150f, () => furthest = MathF.Max(furthest, level.Ship.Transform.Position.Z));
 
-        Assert.All(Leaves, leaf => Assert.True(Lift(leaf) < 0.5f));
+        Assert.All(Leaves, leaf => Assert.True(AutopilotLevelRun.Lift(leaf) < 0.5f));
         Assert.True(furthest > -60f, $"the ship never came up to the bridge: furthest at z {furthest:0}");
         Assert.True(furthest < BridgeFace, $"the ship got through the closed bridge to z {furthest:0}");
         Assert.True(level.Run.damageBar!.FillAmount < 1f, "the span is harbour works: running into it costs hull");

@@ -1,4 +1,3 @@
-using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.UI;
 using Seaberth.Engine.Waves;
@@ -23,10 +22,6 @@ public sealed class Level9Tests : IDisposable
 
     public void Dispose() => level.Dispose();
 
-    private static float Lift(BridgeAnimation leaf) => MathF.Asin(Math.Clamp(MathF.Abs(leaf.Transform.Right.Y), 0f, 1f)) * Scalar.Rad2Deg;
-
-    private float BowZ => level.Ship.Transform.Position.Z + level.Ship.GetComponentInChildren<ShipBody>(includeInactive: true)!.length * 0.5f;
-
     /// <summary>What the voyage saw, frame by frame.</summary>
     private sealed class Voyage
     {
@@ -49,7 +44,7 @@ public sealed class Level9Tests : IDisposable
         float fuel = level.Run.fuelBar!.FillAmount;
         level.SailUntilOver(seconds, () =>
         {
-            if (seen.LiftAtBow is null && BowZ >= BridgeFace) seen.LiftAtBow = leaves.Min(Lift);
+            if (seen.LiftAtBow is null && level.BowZ >= BridgeFace) seen.LiftAtBow = leaves.Min(AutopilotLevelRun.Lift);
             seen.HighestWaves = MathF.Max(seen.HighestWaves, ocean.WaveHeightScale);
             seen.RainSeen |= rain.ActiveSelf;
             if (seen.CrashedAt is null && explosion.ActiveSelf)
@@ -83,11 +78,13 @@ public sealed class Level9Tests : IDisposable
         Assert.False(GameObject.Find("OrbitCamera")!.Transform.GetChild(0).GameObject.ActiveSelf, "the calm puts the rain away");
 
         Assert.NotNull(seen.CrashedAt);
-        Assert.InRange(seen.ShipToCrash, 100f, 300f);
+        // Ahead of the ship and in sight through the storm, but clear of her when it falls.
+        Assert.InRange(seen.ShipToCrash, 40f, 200f);
         var plane = GameObject.Find("Plane")!;
         Assert.True(plane.Transform.Position.Y < -10f, $"the plane never fell: at {plane.Transform.Position}");
         Assert.True(GameObject.Find("CrashSite")!.Transform.Find("Explosion1")!.GameObject.ActiveSelf, "the second explosion went off at the crash site");
 
+        Assert.All(new[] { "RoadsLiner", "Liner" }, name => Assert.False(GameObject.Find(name)!.Transform.Find("Wreck")!.GameObject.ActiveSelf, $"{name} was wrecked on her round"));
         Assert.Equal(2, seen.Refills);
         Assert.False(level.Run.isFuelOver);
         Assert.True(level.Run.damageBar!.FillAmount > 0.99f, $"ship {ship} knocked something: hull at {level.Run.damageBar.FillAmount:0.00}");

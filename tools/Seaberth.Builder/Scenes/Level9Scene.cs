@@ -1,6 +1,7 @@
 using System.Numerics;
 using Seaberth.Builder.Documents;
 using Seaberth.Builder.Kit;
+using Seaberth.Builder.Ships;
 using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Rendering;
@@ -261,7 +262,11 @@ public sealed class Level9Scene : SceneDocument
             At(-300f, CruiseHeight), At(0f, CruiseHeight), At(400f, CruiseHeight),
         };
         float fall = MathF.Sqrt(2f * CruiseHeight / 9.81f);
-        level.Aeroplane(flight, At(PlaneSpeed * fall, 0f), PlaneSpeed);
+        var plane = level.Aeroplane(flight, At(PlaneSpeed * fall, 0f), PlaneSpeed);
+        // Fireballs big enough to read through the storm's rain and haze from a ship a few hundred units astern.
+        var effects = new ShipEffects();
+        effects.Blast(Group(plane.Plane.Transform.Find("Explosion")!, "Fireball"), 100f);
+        effects.Blast(Group(plane.CrashSite.Transform.Find("Explosion1")!, "Fireball"), 70f);
     }
 
     /// <summary>
@@ -276,10 +281,10 @@ public sealed class Level9Scene : SceneDocument
         level.Volume("StartAnimation", new Vector3(0f, 0f, leavesFace - OpeningDistance), new Vector3(300f, 12f, 4f));
         level.Volume("RainON", new Vector3(0f, 0f, 300f), new Vector3(70f, 12f, 4f));
         level.Volume("TideOn", ChannelEnd + Vector3.Normalize(SeaTurn - ChannelEnd) * 80f, new Vector3(200f, 12f, 4f), Heading(SeaTurn - ChannelEnd));
-        level.Volume("PlaneTakeOff", ChannelEnd + Vector3.Normalize(SeaTurn - ChannelEnd) * 260f, new Vector3(200f, 12f, 4f), Heading(SeaTurn - ChannelEnd));
+        level.Volume("PlaneTakeOff", ChannelEnd + Vector3.Normalize(SeaTurn - ChannelEnd) * 320f, new Vector3(200f, 12f, 4f), Heading(SeaTurn - ChannelEnd));
         float heading = Heading(StormLeg);
         level.Volume("PlaneCrash", CrashOver, new Vector3(200f, 240f, 20f), heading);
-        level.Volume("PlaneCrash Sound", CrashOver - StormLeg * 210f, new Vector3(200f, 12f, 4f), heading);
+        level.Volume("PlaneCrash Sound", CrashOver - StormLeg * 130f, new Vector3(200f, 12f, 4f), heading);
         level.Volume("DestinationHelp", Landfall - Vector3.Normalize(Landfall - StormTurn) * 150f, new Vector3(300f, 12f, 6f), Heading(Landfall - StormTurn));
         level.Volume("TideOff", Landfall - Vector3.Normalize(Landfall - StormTurn) * 80f, new Vector3(300f, 12f, 4f), Heading(Landfall - StormTurn));
         level.Volume("DestinationTrigger", new Vector3(BerthAt.X, 0f, MoleZ + 20f), new Vector3(2f * EntranceHalfWidth, 12f, 6f));
