@@ -5,6 +5,7 @@ using Seaberth.Engine.UI;
 using Seaberth.Game.Core;
 using Seaberth.Game.Frontend;
 using Seaberth.Game.Online;
+using Seaberth.Game.Props;
 
 namespace Seaberth.Game.Level;
 
@@ -114,6 +115,9 @@ public partial class IngameUiManager : Behaviour
 
     protected override void Awake()
     {
+        // A run starts with its bridges still: an opening cut short by a retry or a trip home left the shared flag
+        // on, and the call that would have switched it off went with the old ship.
+        BridgeAnimation.is_animating = false;
         TakeLevelNumberFromScene();
         PlaceShip();
         // The screens wait hidden for the end of the run.

@@ -337,6 +337,19 @@ public sealed class ShipContactsTests : IDisposable
     }
 
     [Fact]
+    public void A_retry_in_the_middle_of_an_opening_starts_the_new_run_with_the_bridges_still()
+    {
+        Ship.TriggerEntered(Volume("StartAnimation"));
+        _rig.Host.RunSeconds(2f);
+        Assert.True(BridgeAnimation.is_animating);
+
+        _rig.Load();
+        _rig.Host.RunSeconds(6f);
+
+        Assert.False(BridgeAnimation.is_animating);
+    }
+
+    [Fact]
     public void The_destination_volume_starts_the_arrival_announcement_and_goes()
     {
         _rig.Host.RunSeconds(20f);
