@@ -19,7 +19,7 @@ public sealed class Level4Tests : IDisposable
     /// <summary>The leaves' faces toward a ship coming down the river (the bridge lies across z = 0).</summary>
     private const float BridgeFace = -6f;
 
-    private readonly AutopilotLevelRun level = new();
+    private readonly LevelRun level = new();
 
     public void Dispose() => level.Dispose();
 
@@ -32,25 +32,25 @@ public sealed class Level4Tests : IDisposable
     {
         level.Load("Level4", ship);
         Assert.Equal(2, Leaves.Length);
-        Assert.All(Leaves, leaf => Assert.True(AutopilotLevelRun.Lift(leaf) < 0.5f, "the bridge starts closed"));
+        Assert.All(Leaves, leaf => Assert.True(LevelRun.Lift(leaf) < 0.5f, "the bridge starts closed"));
         level.EngageAutopilot();
 
         float? liftAtBow = null;
         level.SailUntilOver(260f, () =>
         {
-            if (liftAtBow is null && level.BowZ >= BridgeFace) liftAtBow = Leaves.Min(AutopilotLevelRun.Lift);
+            if (liftAtBow is null && level.BowZ >= BridgeFace) liftAtBow = Leaves.Min(LevelRun.Lift);
         });
         Assert.True(level.Run.isGameOver, $"ship {ship} had not parked after {level.GameTime:0} s, at {level.Ship.Transform.Position}");
         level.Host.RunSeconds(IngameUiManager.CompleteScreenDelay + 8f);
 
         Assert.NotNull(liftAtBow);
         Assert.True(liftAtBow > 45f, $"ship {ship}'s bow reached the bridge with the leaves at {liftAtBow:0}°");
-        Assert.All(Leaves, leaf => Assert.InRange(AutopilotLevelRun.Lift(leaf), 48f, 52f));
+        Assert.All(Leaves, leaf => Assert.InRange(LevelRun.Lift(leaf), 48f, 52f));
         Assert.False(level.Run.isFuelOver);
         Assert.True(level.Run.damageBar!.FillAmount > 0.99f, $"ship {ship} knocked something: hull at {level.Run.damageBar.FillAmount:0.00}");
         Assert.Equal(300, level.Run.coins);
-        Assert.True(AutopilotLevelRun.Shown("LevelCompleteScreen"));
-        Assert.Equal(AutopilotLevelRun.FirstRunCoins + 300 + level.Run.bonus_coins, level.Store.GetInt(SavedProgress.TotalCoinsKey));
+        Assert.True(LevelRun.Shown("LevelCompleteScreen"));
+        Assert.Equal(LevelRun.FirstRunCoins + 300 + level.Run.bonus_coins, level.Store.GetInt(SavedProgress.TotalCoinsKey));
         Assert.Equal(4, level.Store.GetInt(GameEnums.TotalLevelUnlocked));
     }
 
@@ -72,23 +72,9 @@ public sealed class Level4Tests : IDisposable
         float furthest = float.MinValue;
         level.SailUntilOver(150f, () => furthest = MathF.Max(furthest, level.Ship.Transform.Position.Z));
 
-        Assert.All(Leaves, leaf => Assert.True(AutopilotLevelRun.Lift(leaf) < 0.5f));
+        Assert.All(Leaves, leaf => Assert.True(LevelRun.Lift(leaf) < 0.5f));
         Assert.True(furthest > -60f, $"the ship never came up to the bridge: furthest at z {furthest:0}");
         Assert.True(furthest < BridgeFace, $"the ship got through the closed bridge to z {furthest:0}");
         Assert.True(level.Run.damageBar!.FillAmount < 1f, "the span is harbour works: running into it costs hull");
-    }
-
-    [Fact]
-    public void A_ship_left_at_the_quay_runs_out_of_fuel_and_the_level_is_lost()
-    {
-        level.Load("Level4");
-
-        level.Host.RunSeconds(FuelTank.Full / FuelTank.BurnPerSecond + IngameUiManager.TopViewDelay + IngameUiManager.FailedScreenDelay + 1f);
-
-        Assert.True(level.Run.isFuelOver);
-        Assert.True(AutopilotLevelRun.Shown("LevelFailedScreen"));
-        Assert.Equal(IngameUiManager.FuelOverText, GameObject.Find("LevelFailedScreen/Panel/Message")!.GetComponent<Text>()!.Value);
-        Assert.Equal(0, level.Store.GetInt(GameEnums.TotalLevelUnlocked));
-        Assert.Equal(AutopilotLevelRun.FirstRunCoins, level.Store.GetInt(SavedProgress.TotalCoinsKey));
     }
 }

@@ -18,7 +18,7 @@ public sealed class Level9Tests : IDisposable
     /// <summary>The faces of the harbour bridge's leaves toward the ship (the bridge lies across z = 20).</summary>
     private const float BridgeFace = 14f;
 
-    private readonly AutopilotLevelRun level = new();
+    private readonly LevelRun level = new();
 
     public void Dispose() => level.Dispose();
 
@@ -44,7 +44,7 @@ public sealed class Level9Tests : IDisposable
         float fuel = level.Run.fuelBar!.FillAmount;
         level.SailUntilOver(seconds, () =>
         {
-            if (seen.LiftAtBow is null && level.BowZ >= BridgeFace) seen.LiftAtBow = leaves.Min(AutopilotLevelRun.Lift);
+            if (seen.LiftAtBow is null && level.BowZ >= BridgeFace) seen.LiftAtBow = leaves.Min(LevelRun.Lift);
             seen.HighestWaves = MathF.Max(seen.HighestWaves, ocean.WaveHeightScale);
             seen.RainSeen |= rain.ActiveSelf;
             if (seen.CrashedAt is null && explosion.ActiveSelf)
@@ -89,8 +89,8 @@ public sealed class Level9Tests : IDisposable
         Assert.False(level.Run.isFuelOver);
         Assert.True(level.Run.damageBar!.FillAmount > 0.99f, $"ship {ship} knocked something: hull at {level.Run.damageBar.FillAmount:0.00}");
         Assert.Equal(300, level.Run.coins);
-        Assert.True(AutopilotLevelRun.Shown("LevelCompleteScreen"));
-        Assert.Equal(AutopilotLevelRun.FirstRunCoins + 300 + level.Run.bonus_coins, level.Store.GetInt(SavedProgress.TotalCoinsKey));
+        Assert.True(LevelRun.Shown("LevelCompleteScreen"));
+        Assert.Equal(LevelRun.FirstRunCoins + 300 + level.Run.bonus_coins, level.Store.GetInt(SavedProgress.TotalCoinsKey));
         Assert.Equal(3, SavedProgress.BestStars(9));
         // The unlocked count never goes past the eighth level: the last one has nothing after it to open.
         Assert.Equal(0, level.Store.GetInt(GameEnums.TotalLevelUnlocked));
@@ -113,7 +113,7 @@ public sealed class Level9Tests : IDisposable
 
         Assert.True(level.Run.isFuelOver, $"ship {ship} got to {level.Ship.Transform.Position} without canister {missing}");
         Assert.True(level.Ship.Transform.Position.Z < GameObject.Find("ParkingTarget")!.Transform.Position.Z - 100f);
-        Assert.True(AutopilotLevelRun.Shown("LevelFailedScreen"));
+        Assert.True(LevelRun.Shown("LevelFailedScreen"));
         Assert.Equal(IngameUiManager.FuelOverText, GameObject.Find("LevelFailedScreen/Panel/Message")!.GetComponent<Text>()!.Value);
         Assert.Equal(0, level.Store.GetInt(GameEnums.TotalLevelUnlocked));
     }

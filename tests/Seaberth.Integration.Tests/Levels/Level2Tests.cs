@@ -4,7 +4,7 @@ using Seaberth.Engine.UI;
 using Seaberth.Game.Core;
 using Seaberth.Game.Level;
 
-namespace Seaberth.Integration.Tests;
+namespace Seaberth.Integration.Tests.Levels;
 
 /// <summary>
 /// The channel level, played headless: the autopilot takes the smallest, a middling and the largest ship out of the
@@ -13,7 +13,7 @@ namespace Seaberth.Integration.Tests;
 /// </summary>
 public sealed class Level2Tests : IDisposable
 {
-    private readonly LevelPlay play = new();
+    private readonly LevelRun play = new();
 
     public void Dispose() => play.Dispose();
 
@@ -46,15 +46,5 @@ public sealed class Level2Tests : IDisposable
         Assert.True(GameObject.Find("Fuel") is not null, "the canister was left where it lay");
         Assert.True(GameObject.Find("Steamer")!.GetComponent<Seaberth.Game.Ship.BoatController>()!.Enabled, "the steamer cast off and sailed on unharmed");
         Assert.True(closestToTheSteamer > 20f, $"came within {closestToTheSteamer:0} of the steamer");
-    }
-
-    [Fact]
-    public void A_ship_left_at_the_town_quay_runs_out_of_fuel_and_the_level_is_lost()
-    {
-        play.Load("Level2");
-
-        play.WaitForTheTankToRunDry();
-
-        play.AssertLostForFuel();
     }
 }

@@ -7,7 +7,7 @@ using Seaberth.Game.Core;
 using Seaberth.Game.Level;
 using Seaberth.Game.Props;
 
-namespace Seaberth.Integration.Tests;
+namespace Seaberth.Integration.Tests.Levels;
 
 /// <summary>
 /// The old town at night, played headless: the autopilot takes the smallest, a middling and the largest ship up the
@@ -17,7 +17,7 @@ namespace Seaberth.Integration.Tests;
 /// </summary>
 public sealed class Level7Tests : IDisposable
 {
-    private readonly LevelPlay play = new();
+    private readonly LevelRun play = new();
 
     public void Dispose() => play.Dispose();
 

@@ -13,7 +13,7 @@ using Seaberth.Game.Level;
 using Seaberth.Game.Props;
 using Seaberth.Game.Ship;
 
-namespace Seaberth.Integration.Tests;
+namespace Seaberth.Integration.Tests.Levels;
 
 /// <summary>
 /// The shipped contact proving ground: the player's ship, put at the start of a lane with her bow up it, sails

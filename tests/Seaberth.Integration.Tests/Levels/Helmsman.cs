@@ -6,7 +6,7 @@ using Seaberth.Engine.UI;
 using Seaberth.Game.Level;
 using Seaberth.Game.Ship;
 
-namespace Seaberth.Integration.Tests;
+namespace Seaberth.Integration.Tests.Levels;
 
 /// <summary>What a player sails with.</summary>
 public enum Hands

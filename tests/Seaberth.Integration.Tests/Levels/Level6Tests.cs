@@ -4,7 +4,7 @@ using Seaberth.Engine.Physics;
 using Seaberth.Game.Core;
 using Seaberth.Game.Level;
 
-namespace Seaberth.Integration.Tests;
+namespace Seaberth.Integration.Tests.Levels;
 
 /// <summary>
 /// The airfield level as it ships: the autopilot sails every kind of hull along the coast while the airliner takes

@@ -3,7 +3,7 @@ using Seaberth.Engine.Objects;
 using Seaberth.Game.Core;
 using Seaberth.Game.Level;
 
-namespace Seaberth.Integration.Tests;
+namespace Seaberth.Integration.Tests.Levels;
 
 /// <summary>
 /// Every shipped level won by a player's hands on the shipped controls, sailing by an advising autopilot and

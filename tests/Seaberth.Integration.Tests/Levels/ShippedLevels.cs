@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Seaberth.Engine.Hosting;
 
-namespace Seaberth.Integration.Tests;
+namespace Seaberth.Integration.Tests.Levels;
 
 /// <summary>The level scenes the game's scene list holds, in its order.</summary>
 internal static class ShippedLevels

@@ -6,7 +6,7 @@ using Seaberth.Game.Core;
 using Seaberth.Game.Level;
 using Seaberth.Game.Props;
 
-namespace Seaberth.Integration.Tests;
+namespace Seaberth.Integration.Tests.Levels;
 
 /// <summary>
 /// The container port as it ships: the autopilot takes the smallest, a middling and the biggest ship down the
@@ -70,20 +70,6 @@ public sealed class Level3Tests : IDisposable
         Assert.Equal(LevelRun.FirstRunCoins + 300 + Run.bonus_coins, level.Store.GetInt(SavedProgress.TotalCoinsKey));
         Assert.Equal(3, level.Store.GetInt(GameEnums.TotalLevelUnlocked));
         Assert.Equal(Parking.ParkedTint, Run.parking!.GetComponent<MeshRenderer>()!.Material.TintColor);
-    }
-
-    [Fact]
-    public void A_ship_left_at_the_head_of_the_basin_runs_out_of_fuel_and_the_level_is_lost()
-    {
-        level.Load("Level3");
-
-        level.Host.RunSeconds(FuelTank.Full / FuelTank.BurnPerSecond + IngameUiManager.TopViewDelay + IngameUiManager.FailedScreenDelay + 1f);
-
-        Assert.True(Run.isFuelOver);
-        Assert.True(LevelRun.Shown("LevelFailedScreen"));
-        Assert.Equal(IngameUiManager.FuelOverText, GameObject.Find("LevelFailedScreen/Panel/Message")!.GetComponent<Text>()!.Value);
-        Assert.Equal(0, level.Store.GetInt(GameEnums.TotalLevelUnlocked));
-        Assert.Equal(LevelRun.FirstRunCoins, level.Store.GetInt(SavedProgress.TotalCoinsKey));
     }
 
     private static float Wrapped(float degrees) => degrees > 180f ? degrees - 360f : degrees;

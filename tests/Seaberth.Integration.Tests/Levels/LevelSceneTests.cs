@@ -14,7 +14,7 @@ using Seaberth.Game.Core;
 using Seaberth.Game.Level;
 using Seaberth.Game.Ship;
 
-namespace Seaberth.Integration.Tests;
+namespace Seaberth.Integration.Tests.Levels;
 
 /// <summary>
 /// Every level of the scene list as it ships: its managers bound to what the rules call, its sounds and the

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Seaberth.Engine.Hosting;
+using Seaberth.Engine.Maths;
 using Seaberth.Engine.Objects;
 using Seaberth.Engine.Store;
 using Seaberth.Engine.UI;
 using Seaberth.Engine.Waves;
 using Seaberth.Game.Core;
 using Seaberth.Game.Level;
+using Seaberth.Game.Props;
 using Seaberth.Game.Ship;
 
-namespace Seaberth.Integration.Tests;
+namespace Seaberth.Integration.Tests.Levels;
 
 /// <summary>
 /// One shipped level played headless from its spawn point with a chosen ship, at a coarse frame so a whole run
@@ -76,4 +78,40 @@ public sealed class LevelRun : IDisposable
     public string Where => $"{GameTime:0} s, at {Ship.Transform.Position}, hull {Run.damageBar!.FillAmount:0.00}, fuel {Run.fuelBar!.FillAmount:0.00}";
 
     public Vector3 Position => Ship.Transform.Position;
+
+    /// <summary>Leaves the ship at her berth with the engines stopped until the tank runs dry and the failed screen is up.</summary>
+    public void WaitForTheTankToRunDry() =>
+        Host.RunSeconds(FuelTank.Full / FuelTank.BurnPerSecond + IngameUiManager.TopViewDelay + IngameUiManager.FailedScreenDelay + 1f);
+
+    /// <summary>How far along z the ship's bow has come.</summary>
+    public float BowZ => Ship.Transform.Position.Z + Ship.GetComponentInChildren<ShipBody>(includeInactive: true)!.length * 0.5f;
+
+    /// <summary>How far a bridge leaf has lifted from closed, degrees.</summary>
+    public static float Lift(BridgeAnimation leaf) => MathF.Asin(Math.Clamp(MathF.Abs(leaf.Transform.Right.Y), 0f, 1f)) * Scalar.Rad2Deg;
+
+    /// <summary>
+    /// After the complete screen's delay: level <paramref name="level"/> won with all three medals and the hull whole,
+    /// the coins and the bonus saved, the level unlocked and three stars kept.
+    /// </summary>
+    public void AssertWonWithEveryMedal(int level, int ship)
+    {
+        Assert.False(Run.isFuelOver);
+        Assert.True(Run.damageBar!.FillAmount > 0.99f, $"ship {ship} knocked something on the way: hull at {Run.damageBar.FillAmount:0.00}");
+        Assert.Equal(300, Run.coins);
+        Assert.True(Shown("LevelCompleteScreen"));
+        Assert.False(Shown("LevelFailedScreen"));
+        Assert.Equal(FirstRunCoins + 300 + Run.bonus_coins, Store.GetInt(SavedProgress.TotalCoinsKey));
+        Assert.Equal(level, Store.GetInt(GameEnums.TotalLevelUnlocked));
+        Assert.Equal(3, SavedProgress.BestStars(level));
+    }
+
+    /// <summary>After <see cref="WaitForTheTankToRunDry"/>: the level lost with the fuel message, nothing unlocked or earned.</summary>
+    public void AssertLostForFuel()
+    {
+        Assert.True(Run.isFuelOver);
+        Assert.True(Shown("LevelFailedScreen"));
+        Assert.Equal(IngameUiManager.FuelOverText, GameObject.Find("LevelFailedScreen/Panel/Message")!.GetComponent<Text>()!.Value);
+        Assert.Equal(0, Store.GetInt(GameEnums.TotalLevelUnlocked));
+        Assert.Equal(FirstRunCoins, Store.GetInt(SavedProgress.TotalCoinsKey));
+    }
 }

@@ -5,7 +5,7 @@ using Seaberth.Game.Core;
 using Seaberth.Game.Level;
 using Seaberth.Game.Props;
 
-namespace Seaberth.Integration.Tests;
+namespace Seaberth.Integration.Tests.Levels;
 
 /// <summary>
 /// The cliffs in a storm as they ship: the autopilot takes the smallest and the biggest ship the whole way, under

@@ -3,7 +3,7 @@ using Seaberth.Engine.Waves;
 using Seaberth.Game.Core;
 using Seaberth.Game.Level;
 
-namespace Seaberth.Integration.Tests;
+namespace Seaberth.Integration.Tests.Levels;
 
 /// <summary>
 /// The storm level as it ships: the autopilot sails every kind of hull through the storm, which rises to its full

@@ -9,7 +9,7 @@ using Seaberth.Game.Level;
 using Seaberth.Game.Ship;
 using Seaberth.Tests.Shared;
 
-namespace Seaberth.Integration.Tests;
+namespace Seaberth.Integration.Tests.Levels;
 
 /// <summary>
 /// The shipped first level, played headless from its berth: won by the autopilot working the lever and the wheel,
