@@ -57,7 +57,7 @@ public sealed class Level2Scene : SceneDocument
     public static readonly Vector3[] Route =
     [
         new(-60f, 0f, 0f), Medals[0], new(CutEnd, 0f, 0f), Medals[1], new(FairwayEnd, 0f, 0f),
-        .. Bearings.Arc(BendCentre, BendRadius, -90f, 0f, 6),
+        .. Courses.Arc(BendCentre, BendRadius, -90f, 0f, 6),
         Medals[2], new(ReachX, 0f, 380f), BerthAt,
     ];
 
@@ -170,8 +170,8 @@ public sealed class Level2Scene : SceneDocument
         foreach (float bearing in new[] { -60f, -30f })
         {
             // Set wider on the outside of the bend, where a long ship swings out.
-            level.Buoy(Bearings.OnCircle(BendCentre, BendRadius + FairwayHalfWidth + 8f, bearing), SeaMarks.Mark.Port);
-            level.Buoy(Bearings.OnCircle(BendCentre, BendRadius - FairwayHalfWidth - 4f, bearing), SeaMarks.Mark.Starboard);
+            level.Buoy(Courses.OnCircle(BendCentre, BendRadius + FairwayHalfWidth + 8f, bearing), SeaMarks.Mark.Port);
+            level.Buoy(Courses.OnCircle(BendCentre, BendRadius - FairwayHalfWidth - 4f, bearing), SeaMarks.Mark.Starboard);
         }
         for (float z = 170f; z < 360f; z += 70f)
         {

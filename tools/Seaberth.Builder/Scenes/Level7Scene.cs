@@ -62,9 +62,9 @@ public sealed class Level7Scene : SceneDocument
     public static readonly Vector3[] Route =
     [
         new(0f, 0f, -560f), Medals[0], new(0f, 0f, FirstPoolZ),
-        .. Bearings.Arc(new Vector3(TurnRadius, 0f, FirstPoolZ), TurnRadius, 180f, 90f, 6),
+        .. Courses.Arc(new Vector3(TurnRadius, 0f, FirstPoolZ), TurnRadius, 180f, 90f, 6),
         Medals[1], new(BridgeAt.X - BridgeLead, 0f, CanalZ), FuelAt, BridgeAt, new(CanalEndX, 0f, CanalZ),
-        .. Bearings.Arc(new Vector3(CanalEndX, 0f, CanalZ + TurnRadius), TurnRadius, -90f, 0f, 6),
+        .. Courses.Arc(new Vector3(CanalEndX, 0f, CanalZ + TurnRadius), TurnRadius, -90f, 0f, 6),
         Medals[2], new(LastReachX, 0f, OldHarbourZ), new(LastReachX, 0f, 440f), BerthAt,
     ];
 
@@ -221,7 +221,7 @@ public sealed class Level7Scene : SceneDocument
         Bank(level, "CanalNorth", new Vector3((CanalEndX + CanalNorthStartX) * 0.5f, 0f, CanalZ + CanalHalfWidth), CanalEndX - CanalNorthStartX, 0f, seed: 88);
         Bank(level, "CanalSouth", new Vector3((CanalEndX + CanalStartX) * 0.5f, 0f, CanalZ - CanalHalfWidth), CanalEndX - CanalStartX, 180f, seed: 89);
         level.Add(NightTown.Crane(new Vector3(420f, Harbour.DeckHeight, CanalZ + CanalHalfWidth + 8f), swing: 50f, seconds: 7f));
-        level.Add(BasculeBridge.Build(BridgeAt, heading: 90f, opening: 36f, pierLength: 14f).Bridge);
+        level.Add(CanalBridge.Build(BridgeAt, heading: 90f, opening: 36f, pierLength: 14f).Bridge);
         float quayWalk = CanalZ + CanalHalfWidth + 5.5f;
         NightTown.Passengers(level.Workshop, "CanalStroller",
             [new(190f, Harbour.DeckHeight, quayWalk), new(250f, Harbour.DeckHeight, quayWalk), new(305f, Harbour.DeckHeight, quayWalk)],

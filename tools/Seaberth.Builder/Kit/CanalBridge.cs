@@ -9,11 +9,12 @@ using static Seaberth.Builder.Kit.Shapes;
 namespace Seaberth.Builder.Kit;
 
 /// <summary>
-/// A double-leaf opening bridge across a channel: two stone piers with towers and flashing red lights, and a leaf
+/// The old town's opening bridge across its canal: two stone piers with towers and flashing red lights, and a leaf
 /// hinged on each that lifts while the ship's "StartAnimation" volume has the bridges turning. The channel runs
-/// along the bridge's z axis; the road crosses along x.
+/// along the bridge's z axis; the road crosses along x. (The river's old stone bridge, whose closed span bars the
+/// way, is <see cref="Bridge"/>.)
 /// </summary>
-public static class BasculeBridge
+public static class CanalBridge
 {
     /// <summary>Height of the road deck over the water, closed: lower than any ship's superstructure.</summary>
     public const float DeckHeight = 6f;
