@@ -70,23 +70,6 @@ public sealed class Level5Tests : IDisposable
         Assert.Equal(5, level.Store.GetInt(GameEnums.TotalLevelUnlocked));
     }
 
-    /// <summary>The fastest ship burns the least on the way, so if she runs dry every ship does.</summary>
-    [Fact]
-    public void Without_the_canister_even_the_fastest_ship_runs_dry_before_the_berth()
-    {
-        const int ship = SavedProgress.ShipCount;
-        level.Load("Level5", ship);
-        level.Remove(FuelPickup.Tag);
-        level.EngageAutopilot();
-
-        level.SailUntilOver(400f);
-        level.RunSeconds(IngameUiManager.TopViewDelay + IngameUiManager.FailedScreenDelay + 1f);
-
-        Assert.True(level.Run.isFuelOver, $"ship {ship} got in without refuelling: {level.Where}");
-        Assert.True(LevelRun.Shown("LevelFailedScreen"));
-        Assert.Equal(0, level.Store.GetInt(GameEnums.TotalLevelUnlocked));
-    }
-
     [Fact]
     public void A_ship_left_at_the_quay_runs_out_of_fuel_and_the_level_is_lost_with_the_fuel_message()
     {

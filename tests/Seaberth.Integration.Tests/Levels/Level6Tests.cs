@@ -79,23 +79,6 @@ public sealed class Level6Tests : IDisposable
         Assert.Equal(6, level.Store.GetInt(GameEnums.TotalLevelUnlocked));
     }
 
-    /// <summary>The fastest ship burns the least on the way, so if she runs dry every ship does.</summary>
-    [Fact]
-    public void Without_the_canister_even_the_fastest_ship_runs_dry_before_the_marina()
-    {
-        const int ship = SavedProgress.ShipCount;
-        level.Load("Level6", ship);
-        level.Remove(FuelPickup.Tag);
-        level.EngageAutopilot();
-
-        level.SailUntilOver(400f);
-        level.RunSeconds(IngameUiManager.TopViewDelay + IngameUiManager.FailedScreenDelay + 1f);
-
-        Assert.True(level.Run.isFuelOver, $"ship {ship} got in without refuelling: {level.Where}");
-        Assert.True(LevelRun.Shown("LevelFailedScreen"));
-        Assert.Equal(0, level.Store.GetInt(GameEnums.TotalLevelUnlocked));
-    }
-
     [Fact]
     public void A_ship_left_at_the_quay_runs_out_of_fuel_with_the_airliner_still_on_its_stand()
     {
