@@ -205,8 +205,9 @@ public sealed class LevelSceneTests : IDisposable
 
         // Screen y runs up from the bottom.
         Assert.True(pieces["fuel"].XMax > 0.9f * width && pieces["fuel"].YMax > 0.9f * height, "the gauges are top right");
-        Assert.InRange(pieces["tray"].Center.X, 0.45f * width, 0.55f * width);
-        Assert.True(pieces["tray"].YMax > 0.95f * height, "the medal tray is top centre");
+        // Top left: the top centre is where a level's advert banner goes.
+        Assert.True(pieces["tray"].XMax < 0.3f * width, "the medal tray is top left, clear of the banner");
+        Assert.True(pieces["tray"].YMax > 0.95f * height, "the medal tray is at the top");
         Assert.True(pieces["lever"].X < 0.05f * width, "the lever is on the left edge");
         Assert.True(pieces["wheel"].Center.X > 0.75f * width && pieces["wheel"].Center.Y < 0.3f * height, "the wheel is bottom right");
         Assert.All(new[] { "camera", "horn", "slow", "pause" }, b => Assert.True(pieces[b].XMax > 0.9f * width, $"{b} is on the right edge"));

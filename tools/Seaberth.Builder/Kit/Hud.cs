@@ -138,14 +138,17 @@ public static class Hud
     /// The three medal slots top centre, in <paramref name="layer"/>: gold-rimmed, each holding its medal, hidden
     /// until it is won, and a white flash, off until the medal arrives.
     /// </summary>
-    public static MedalSlots MedalTray(Transform layer)
+    public static MedalSlots MedalTray(Transform layer) => MedalTray(layer, new(0.5f, 1f), -60f);
+
+    /// <summary>The three slots in a row from <paramref name="anchor"/>, the first <paramref name="firstX"/> pixels along from it.</summary>
+    public static MedalSlots MedalTray(Transform layer, Vector2 anchor, float firstX)
     {
         var slots = new GameObject[3];
         var medals = new GameObject[3];
         var flashes = new Image[3];
         for (int i = 0; i < 3; i++)
         {
-            var slot = Element(layer, "MedalSlot" + (i + 1), new(0.5f, 1f), new(0.5f, 1f), new((i - 1) * 60f, -12f), new(48f, 48f));
+            var slot = Element(layer, "MedalSlot" + (i + 1), anchor, anchor, new(firstX + i * 60f, -12f), new(48f, 48f));
             Fill(slot, Palette.Gold, 24f).RaycastTarget = false;
             Fill(Element(slot.Transform, "Well", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(38f, 38f)), Palette.Panel, 19f).RaycastTarget = false;
             var medal = Element(slot.Transform, "Medal", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(32f, 32f));

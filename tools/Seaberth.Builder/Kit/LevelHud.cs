@@ -11,7 +11,7 @@ namespace Seaberth.Builder.Kit;
 
 /// <summary>
 /// A level's heads-up display, on one overlay canvas: the fuel and hull gauges top right with the fuel icon that
-/// flies to its gauge, the medal tray top centre with the medal that flies to it, the round camera, horn,
+/// flies to its gauge, the medal tray top left with the medal that flies to it, the round camera, horn,
 /// slow-down and pause buttons under the radar on the right edge, the lever, wheel and speed and heading read-outs
 /// of the main view (hidden together in the cabin view, which has its own), the captain's pop-up, and the
 /// tutorial's dimming overlay.
@@ -55,7 +55,8 @@ public static class LevelHud
         fuelIcon.Enabled = false;
 
         var tray = Layer(t, "MedalTray");
-        var slots = MedalTray(tray.Transform);
+        // Top left, clear of the advert banner that a level shows across the top centre.
+        var slots = MedalTray(tray.Transform, new(0f, 1f), 48f);
         var star = Fill(Element(tray.Transform, "star", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(44f, 44f)), Palette.Gold, 22f);
         star.RaycastTarget = false;
         star.Enabled = false;
