@@ -92,6 +92,20 @@ public sealed class LevelKit
     /// <summary>Adds a piece of the level as a root of the scene.</summary>
     public GameObject Add(GameObject root) => workshop.Add(root);
 
+    /// <summary>
+    /// A quay that is harbour works (a knock dents the hull), on the radar's chart: <paramref name="length"/> along
+    /// its face, turned <paramref name="yaw"/> degrees about the vertical, its chart area turned with it.
+    /// </summary>
+    public GameObject WorksQuay(string name, Vector3 centre, float length, float depth, float yaw = 0f, float bollardSpacing = 9f)
+    {
+        var quay = Add(Harbour.Quay(name, centre, length, depth, bollardSpacing));
+        if (yaw != 0f) quay.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        quay.Tag = Coast.WorksTag;
+        var size = MathF.Abs(yaw) == 90f ? new Vector2(depth, length) : new Vector2(length, depth);
+        Chart.Area(ChartRoot, name, centre, size, Chart.Works);
+        return quay;
+    }
+
     /// <summary>"PlayerPos": where the chosen ship is placed, bow along <paramref name="heading"/>.</summary>
     public GameObject Spawn(Vector3 at, float heading)
     {

@@ -85,9 +85,7 @@ public sealed class Level1Scene : SceneDocument
     static void TownHarbour(LevelKit level)
     {
         var chart = level.ChartRoot;
-        var quay = level.Add(Harbour.Quay("TownQuay", new Vector3(-20f, 0f, 8f), length: 260f, depth: 16f));
-        quay.Tag = Coast.WorksTag;
-        Chart.Area(chart, "TownQuay", new Vector3(-20f, 0f, 8f), new Vector2(260f, 16f), Chart.Works);
+        var quay = level.WorksQuay("TownQuay", new Vector3(-20f, 0f, 8f), length: 260f, depth: 16f);
         Coast.EntranceLight(quay.Transform, new Vector3(128f, Harbour.DeckHeight, -4f), Palette.StarboardGreen);
 
         var mole = level.Add(Coast.Breakwater(chart, "SouthMole", new Vector3(-20f, 0f, -84f), length: 260f, width: 8f, seed: 3));
@@ -140,11 +138,8 @@ public sealed class Level1Scene : SceneDocument
 
         // The pier the berth lies along: its west face is the parking area's edge, as are the dolphins off its head.
         var pierCentre = new Vector3(BerthAt.X + PierOffset, 0f, 252f);
-        var pier = level.Add(Harbour.Quay("TerminalPier", pierCentre, length: 76f, depth: 12f, bollardSpacing: 9f));
         // Its face to the west, along the berth.
-        pier.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-        pier.Tag = Coast.WorksTag;
-        Chart.Area(chart, "TerminalPier", pierCentre, new Vector2(12f, 76f), Chart.Works);
+        level.WorksQuay("TerminalPier", pierCentre, length: 76f, depth: 12f, yaw: 90f, bollardSpacing: 9f);
         foreach (float x in new[] { -4.5f, 4.5f })
             level.Add(Berth.Dolphin(new Vector3(BerthAt.X + x, 0f, BerthAt.Z + 27f), 0f));
     }

@@ -88,15 +88,10 @@ public sealed class Level2Scene : SceneDocument
     static void InnerBasin(LevelKit level)
     {
         var chart = level.ChartRoot;
-        var quay = level.Add(Harbour.Quay("TownQuay", new Vector3(-130f, 0f, 16f), length: 220f, depth: 16f));
-        quay.Tag = Coast.WorksTag;
-        Chart.Area(chart, "TownQuay", new Vector3(-130f, 0f, 16f), new Vector2(220f, 16f), Chart.Works);
+        var quay = level.WorksQuay("TownQuay", new Vector3(-130f, 0f, 16f), length: 220f, depth: 16f);
 
         // Across the basin: the warehouse quay, its face to the north.
-        var south = level.Add(Harbour.Quay("WarehouseQuay", new Vector3(-120f, 0f, -78f), length: 240f, depth: 16f));
-        south.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        south.Tag = Coast.WorksTag;
-        Chart.Area(chart, "WarehouseQuay", new Vector3(-120f, 0f, -78f), new Vector2(240f, 16f), Chart.Works);
+        var south = level.WorksQuay("WarehouseQuay", new Vector3(-120f, 0f, -78f), length: 240f, depth: 16f, yaw: 180f);
         var yard = level.Add(Coast.Land(chart, "Docklands", new Vector3(-120f, 0f, -140f), new Vector2(260f, 108f), 2.4f, Palette.Asphalt));
         for (int i = 0; i < 4; i++)
         {
@@ -214,11 +209,8 @@ public sealed class Level2Scene : SceneDocument
     {
         var chart = level.ChartRoot;
         var quayCentre = new Vector3(BerthAt.X - QuayOffset, 0f, BerthAt.Z);
-        var quay = level.Add(Harbour.Quay("FarQuay", quayCentre, length: 96f, depth: 12f, bollardSpacing: 9f));
         // Its face to the east, along the berth.
-        quay.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
-        quay.Tag = Coast.WorksTag;
-        Chart.Area(chart, "FarQuay", quayCentre, new Vector2(12f, 96f), Chart.Works);
+        level.WorksQuay("FarQuay", quayCentre, length: 96f, depth: 12f, yaw: -90f, bollardSpacing: 9f);
         foreach (float x in new[] { -4.5f, 4.5f })
             level.Add(Berth.Dolphin(new Vector3(BerthAt.X + x, 0f, BerthAt.Z + 27f), 0f));
 

@@ -209,10 +209,7 @@ public sealed class Level3Scene : SceneDocument
         Coast.Pines(hill.Transform, Vector3.Zero, new Vector2(300f, 60f), 12f, count: 30, seed: 36);
 
         var pierCentre = new Vector3(BerthAt.X + PierOffset, 0f, 252f);
-        var pier = level.Add(Harbour.Quay("CruisePier", pierCentre, length: 76f, depth: 12f, bollardSpacing: 9f));
-        pier.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-        pier.Tag = Coast.WorksTag;
-        Chart.Area(chart, "CruisePier", pierCentre, new Vector2(12f, 76f), Chart.Works);
+        level.WorksQuay("CruisePier", pierCentre, length: 76f, depth: 12f, yaw: 90f, bollardSpacing: 9f);
         foreach (float x in new[] { -4.5f, 4.5f })
             level.Add(Berth.Dolphin(new Vector3(BerthAt.X + x, 0f, BerthAt.Z + 27f), 0f));
     }

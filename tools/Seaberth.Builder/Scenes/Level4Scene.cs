@@ -144,23 +144,15 @@ public sealed class Level4Scene : SceneDocument
         Part(w, "Steeple", PrimitiveType.Box, new(100f, 17f, 20f), new(7f, 28f, 7f), Palette.HullWhite);
         Part(w, "Spire", PrimitiveType.Cone, new(100f, 36f, 20f), new(7f, 10f, 7f), Palette.Teal);
         Coast.Pines(w, new Vector3(40f, 0f, 40f), new Vector2(140f, 300f), 3f, count: 40, seed: 61);
-        var westQuay = level.Add(Harbour.Quay("NewWestQuay", new Vector3(-RiverHalfWidth - 8f, 0f, 160f), length: 300f, depth: 16f));
-        westQuay.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
-        westQuay.Tag = Coast.WorksTag;
-        Chart.Area(chart, "NewWestQuay", new Vector3(-RiverHalfWidth - 8f, 0f, 160f), new Vector2(16f, 300f), Chart.Works);
+        level.WorksQuay("NewWestQuay", new Vector3(-RiverHalfWidth - 8f, 0f, 160f), length: 300f, depth: 16f, yaw: -90f);
 
         // The east bank ends at the bridge; its shore runs off east along the harbour's south side.
         var south = level.Add(Coast.Land(chart, "SouthShore", new Vector3(290f, 0f, -60f), new Vector2(450f, 120f), 3f));
         Coast.Pines(south.Transform, new Vector3(40f, 0f, -20f), new Vector2(360f, 60f), 3f, count: 28, seed: 47);
-        var southQuay = level.Add(Harbour.Quay("SouthQuay", new Vector3(275f, 0f, 8f), length: 450f, depth: 16f));
-        southQuay.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        southQuay.Tag = Coast.WorksTag;
-        Chart.Area(chart, "SouthQuay", new Vector3(275f, 0f, 8f), new Vector2(450f, 16f), Chart.Works);
+        level.WorksQuay("SouthQuay", new Vector3(275f, 0f, 8f), length: 450f, depth: 16f, yaw: 180f);
 
         var quayAt = new Vector3(150f, 0f, NorthQuayFace + 8f);
-        var quay = level.Add(Harbour.Quay("NorthQuay", quayAt, length: 420f, depth: 16f));
-        quay.Tag = Coast.WorksTag;
-        Chart.Area(chart, "NorthQuay", quayAt, new Vector2(420f, 16f), Chart.Works);
+        var quay = level.WorksQuay("NorthQuay", quayAt, length: 420f, depth: 16f);
         var north = level.Add(Coast.Land(chart, "NorthShore", new Vector3(150f, 0f, NorthQuayFace + 86f), new Vector2(480f, 140f), 3f, Palette.Paving));
         var t = north.Transform;
         // The harbour offices behind the berth, with a clock tower to steer for.

@@ -100,9 +100,7 @@ public sealed class Level5Scene : SceneDocument
     {
         var chart = level.ChartRoot;
         var quayAt = new Vector3(-40f, 0f, 8f);
-        var quay = level.Add(Harbour.Quay("FishQuay", quayAt, length: 240f, depth: 16f, bollardSpacing: 12f));
-        quay.Tag = Coast.WorksTag;
-        Chart.Area(chart, "FishQuay", quayAt, new Vector2(240f, 16f), Chart.Works);
+        var quay = level.WorksQuay("FishQuay", quayAt, length: 240f, depth: 16f, bollardSpacing: 12f);
         Coast.EntranceLight(quay.Transform, new Vector3(118f, Harbour.DeckHeight, -4f), Palette.StarboardGreen);
         FishMarket(quay.Transform);
         foreach (float x in new[] { -112f, -134f })
@@ -236,9 +234,7 @@ public sealed class Level5Scene : SceneDocument
             Vector3.Zero, new Vector2(50f, 50f), 10f, count: 8, seed: 64);
 
         var quayAt = HarbourMouth + new Vector3(-40f, 0f, 182f);
-        var quay = level.Add(Harbour.Quay("HarbourQuay", quayAt, length: 330f, depth: 16f));
-        quay.Tag = Coast.WorksTag;
-        Chart.Area(chart, "HarbourQuay", quayAt, new Vector2(330f, 16f), Chart.Works);
+        level.WorksQuay("HarbourQuay", quayAt, length: 330f, depth: 16f);
         level.Add(Town.Row("HarbourTown", quayAt + new Vector3(0f, 0f, 18f), houses: 30, seed: 65, groundWidth: 332f, groundDepth: 36f));
         var hills = level.Add(Coast.Land(chart, "NorthHills", quayAt + new Vector3(0f, 0f, 88f), new Vector2(420f, 60f), 8f));
         Town.Hills(hills.Transform);
@@ -248,10 +244,7 @@ public sealed class Level5Scene : SceneDocument
         // The pier inside the entrance, its west face along the berth; dolphins off the berth's inner end.
         const float PierLength = 100f;
         var pierAt = new Vector3(BerthAt.X + 15f, 0f, quayAt.Z - 8f - PierLength * 0.5f);
-        var pier = level.Add(Harbour.Quay("HarbourPier", pierAt, length: PierLength, depth: 12f, bollardSpacing: 9f));
-        pier.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-        pier.Tag = Coast.WorksTag;
-        Chart.Area(chart, "HarbourPier", pierAt, new Vector2(12f, PierLength), Chart.Works);
+        level.WorksQuay("HarbourPier", pierAt, length: PierLength, depth: 12f, yaw: 90f, bollardSpacing: 9f);
         foreach (float x in new[] { -4.5f, 4.5f })
             level.Add(Berth.Dolphin(new Vector3(BerthAt.X + x, 0f, BerthAt.Z + 27f), 0f));
     }

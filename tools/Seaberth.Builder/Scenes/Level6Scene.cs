@@ -91,9 +91,7 @@ public sealed class Level6Scene : SceneDocument
     {
         var chart = level.ChartRoot;
         var quayAt = new Vector3(-200f, 0f, 216f);
-        var quay = level.Add(Harbour.Quay("TownQuay", quayAt, length: 300f, depth: 16f));
-        quay.Tag = Coast.WorksTag;
-        Chart.Area(chart, "TownQuay", quayAt, new Vector2(300f, 16f), Chart.Works);
+        var quay = level.WorksQuay("TownQuay", quayAt, length: 300f, depth: 16f);
         Coast.EntranceLight(quay.Transform, new Vector3(146f, Harbour.DeckHeight, -4f), Palette.StarboardGreen);
         level.Add(Kit.Town.Row("Town", quayAt + new Vector3(0f, 0f, 18f), houses: 30, seed: 81, groundWidth: 302f, groundDepth: 36f));
         level.Add(Coast.Land(chart, "WestPoint", new Vector3(-400f, 0f, 150f), new Vector2(80f, 260f), 6f));

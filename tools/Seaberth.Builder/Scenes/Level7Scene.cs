@@ -159,11 +159,8 @@ public sealed class Level7Scene : SceneDocument
         Part(mast.Transform, "Mast", PrimitiveType.Cylinder, new(0f, 15f, 0f), new(0.6f, 15f, 0.6f), Palette.Steel);
         NightTown.MastLight(mast.Transform, new Vector3(0f, 30.6f, 0f), odd: true);
 
-        var pier = level.Add(Harbour.Quay("FerryPier", new Vector3(-15f, 0f, Start.Z), length: 100f, depth: 12f));
         // Its face to the east, along the ship at the start.
-        pier.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
-        pier.Tag = Coast.WorksTag;
-        Chart.Area(chart, "FerryPier", new Vector3(-15f, 0f, Start.Z), new Vector2(12f, 100f), Chart.Works);
+        var pier = level.WorksQuay("FerryPier", new Vector3(-15f, 0f, Start.Z), length: 100f, depth: 12f, yaw: -90f);
         var terminal = Group(pier.Transform, "Terminal", new Vector3(0f, Harbour.DeckHeight, 3f));
         Part(terminal.Transform, "Hall", PrimitiveType.Box, new(0f, 2.5f, 0f), new(30f, 5f, 5f), Palette.HullWhite);
         Part(terminal.Transform, "Glass", PrimitiveType.Box, new(0f, 2.6f, -2.55f), new(27f, 2.6f, 0.1f), NightTown.Glow(NightTown.WindowLight));
@@ -255,10 +252,7 @@ public sealed class Level7Scene : SceneDocument
         var north = Bank(level, "OldHarbourNorth", new Vector3(590f, 0f, 560f), 180f, 0f, seed: 98, houses: false);
 
         var pierCentre = new Vector3(BerthAt.X - PierOffset, 0f, 505f);
-        var pier = level.Add(Harbour.Quay("BerthPier", pierCentre, length: 110f, depth: 12f));
-        pier.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
-        pier.Tag = Coast.WorksTag;
-        Chart.Area(chart, "BerthPier", pierCentre, new Vector2(12f, 110f), Chart.Works);
+        var pier = level.WorksQuay("BerthPier", pierCentre, length: 110f, depth: 12f, yaw: -90f);
         for (float x = -45f; x <= 45f; x += 18f) NightTown.LampPost(pier.Transform, new Vector3(x, Harbour.DeckHeight, -3.4f));
         foreach (float x in new[] { -4.5f, 4.5f })
             level.Add(Berth.Dolphin(new Vector3(BerthAt.X + x, 0f, BerthAt.Z + 27f), 0f));

@@ -143,9 +143,7 @@ public sealed class Level8Scene : SceneDocument
     static void Cove(LevelKit level)
     {
         var chart = level.ChartRoot;
-        var quay = level.Add(Harbour.Quay("CoveQuay", new Vector3(0f, 0f, 16f), length: 160f, depth: 16f));
-        quay.Tag = Coast.WorksTag;
-        Chart.Area(chart, "CoveQuay", new Vector3(0f, 0f, 16f), new Vector2(160f, 16f), Chart.Works);
+        level.WorksQuay("CoveQuay", new Vector3(0f, 0f, 16f), length: 160f, depth: 16f);
         var village = level.Add(Coast.Land(chart, "CoveVillage", new Vector3(0f, 0f, 44f), new Vector2(160f, 40f), 2.4f, Palette.Paving));
         Town.Row("Village", new Vector3(-10f, 0.6f, 2f), houses: 20, seed: 81, groundWidth: 10f, groundDepth: 4f).Transform.SetParent(village.Transform, false);
         level.Add(Cliffs.Cliff(chart, "CoveCliff", -90f, 150f, 64f, 300f, 30f, seed: 1));
@@ -204,9 +202,7 @@ public sealed class Level8Scene : SceneDocument
     {
         var chart = level.ChartRoot;
         var quayCentre = new Vector3(BerthAt.X, 0f, BerthAt.Z + 17f);
-        var quay = level.Add(Harbour.Quay("TownQuay", quayCentre, length: 100f, depth: 12f, bollardSpacing: 9f));
-        quay.Tag = Coast.WorksTag;
-        Chart.Area(chart, "TownQuay", quayCentre, new Vector2(100f, 12f), Chart.Works);
+        var quay = level.WorksQuay("TownQuay", quayCentre, length: 100f, depth: 12f, bollardSpacing: 9f);
         Coast.EntranceLight(quay.Transform, new Vector3(-46f, Harbour.DeckHeight, 0f), Palette.PortRed);
         var town = level.Add(Coast.Land(chart, "HarbourTown", new Vector3(2210f, 0f, -33f), new Vector2(300f, 32f), 2.4f, Palette.Paving));
         Town.Row("Town", new Vector3(-10f, 0.6f, 4f), houses: 34, seed: 83, groundWidth: 10f, groundDepth: 4f).Transform.SetParent(town.Transform, false);

@@ -227,10 +227,7 @@ public sealed class Level9Scene : SceneDocument
         const float pierFace = 9f, pierDepth = 12f;
         float pierSouth = BerthAt.Z - 36f, shore = MoleZ + 400f;
         var pierAt = new Vector3(BerthAt.X + pierFace + pierDepth * 0.5f, 0f, (pierSouth + shore) * 0.5f);
-        var pier = level.Add(Harbour.Quay("HomePier", pierAt, length: shore - pierSouth, depth: pierDepth, bollardSpacing: 9f));
-        pier.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-        pier.Tag = Coast.WorksTag;
-        Chart.Area(chart, "HomePier", pierAt, new Vector2(pierDepth, shore - pierSouth), Chart.Works);
+        level.WorksQuay("HomePier", pierAt, length: shore - pierSouth, depth: pierDepth, yaw: 90f, bollardSpacing: 9f);
         foreach (float x in new[] { -4.5f, 4.5f })
             level.Add(Berth.Dolphin(new Vector3(BerthAt.X + x + pierFace + pierDepth * 0.5f, 0f, pierSouth - 4f), 0f));
     }
